@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace PulpShop.Platform.Input;
+
+/// <summary>The input of the current frame, written by the host before the frame runs.</summary>
+public sealed class InputState
+{
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>The primary button (or a touch) is held.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The primary button went down this frame.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>The primary button went up this frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    /// <summary>Movement from keys or a gamepad stick: X right, Y up, each in [−1, 1].</summary>
+    public Vector2 MoveAxis { get; set; }
+
+    /// <summary>The device back key (Esc) was pressed this frame.</summary>
+    public bool BackPressed { get; set; }
+
+    /// <summary>Window size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Presses the pointer at a position this frame (hosts and tests).</summary>
+    public void Press(Vector2 at)
+    {
+        Pointer = at;
+        PointerPressed = !PointerHeld;
+        PointerHeld = true;
+        PointerReleased = false;
+    }
+
+    /// <summary>Releases the pointer this frame.</summary>
+    public void Release()
+    {
+        PointerReleased = PointerHeld;
+        PointerHeld = false;
+        PointerPressed = false;
+    }
+
+    /// <summary>Clears the one-frame edges; hosts call it after each frame.</summary>
+    public void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        BackPressed = false;
+    }
+}

@@ -1,0 +1,37 @@
+using PulpShop.Platform.Loop;
+
+namespace PulpShop.Platform.Physics;
+
+/// <summary>Fixed-step physics: bodies, colliders, zones and ray casts.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly World world;
+    private double accumulator;
+
+    internal PhysicsWorld(World world) => this.world = world;
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal void RunSteps(float scaledFrameTime)
+    {
+        float step = world.Clock.PhysicsStep;
+        accumulator += scaledFrameTime;
+        int ran = 0;
+        while (accumulator >= step - 1e-7)
+        {
+            if (ran == world.Clock.MaxPhysicsStepsPerFrame)
+            {
+                // Drop the remainder so a long stall cannot snowball.
+                accumulator = 0;
+                break;
+            }
+            accumulator -= step;
+            ran++;
+            StepCount++;
+            foreach (var c in world.Lifecycle.Ordered())
+                if (c.Started && c.IsRunning) world.Invoke(c, "OnPhysicsStep", static x => x.OnPhysicsStep());
+            Simulate(step);
+        }
+    }
+}
