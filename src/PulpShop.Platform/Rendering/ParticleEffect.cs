@@ -1,0 +1,61 @@
+using System.Numerics;
+using PulpShop.Platform.Device;
+using PulpShop.Platform.Scenes;
+
+namespace PulpShop.Platform.Rendering;
+
+/// <summary>A burst of small world-space particles; live particles can be read and rewritten.</summary>
+public sealed class ParticleEffect : Component
+{
+    /// <summary>Particles emitted by one <see cref="Play"/>.</summary>
+    public int BurstCount = 24;
+
+    /// <summary>Seconds a particle lives.</summary>
+    public float Lifetime = 1.2f;
+
+    /// <summary>Starting speed in units per second.</summary>
+    public float Speed = 4f;
+
+    /// <summary>Downward pull in units per second squared.</summary>
+    public float Gravity = 6f;
+
+    /// <summary>Drawn size of a particle.</summary>
+    public float ParticleSize = 0.15f;
+
+    /// <summary>Colours picked in turn.</summary>
+    public Rgba[] Colors = { new(1f, 0.8f, 0.2f), new(1f, 0.45f, 0.5f), new(0.45f, 0.8f, 1f) };
+
+    private readonly List<Particle> live = new();
+
+    // Cosmetic jitter: nobody needs to replay it, so it stays off the game's seeded source.
+    private RandomSource? cosmetic;
+
+    /// <summary>The live particles; callers may move them (positions are world space).</summary>
+    public List<Particle> Live => live;
+
+    /// <summary>Emits one burst at the object.</summary>
+    public void Play()
+    {
+        cosmetic ??= new RandomSource(Owner.Name.GetHashCode(StringComparison.Ordinal));
+        var origin = Transform.Position;
+        for (int i = 0; i < BurstCount; i++)
+        {
+            var dir = Vector3.Normalize(new Vector3(cosmetic.Range(-1f, 1f), cosmetic.Range(0.6f, 1.4f), cosmetic.Range(-1f, 1f)));
+            live.Add(new Particle(origin, dir * Speed * cosmetic.Range(0.6f, 1f), Lifetime, Colors.Length == 0 ? Rgba.White : Colors[i % Colors.Length]));
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        float dt = World.Clock.FrameTime;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var p = live[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) { live.RemoveAt(i); continue; }
+            p.Velocity += new Vector3(0, -Gravity * dt, 0);
+            p.Position += p.Velocity * dt;
+            live[i] = p;
+        }
+    }
+}
