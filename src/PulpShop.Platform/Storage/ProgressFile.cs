@@ -56,7 +56,7 @@ internal sealed class ProgressFile : IDisposable
     }
 
     /// <summary>Writes the given keys in one transaction; on failure logs once per run of failures and returns false.</summary>
-    public bool TryWrite(IEnumerable<string> keys, Dictionary<string, StoredValue> values)
+    public bool TryWrite(HashSet<string> keys, Dictionary<string, StoredValue> values)
     {
         try
         {
