@@ -1,32 +1,119 @@
 namespace PulpShop.Platform.Storage;
 
-/// <summary>Placeholder until the SQLite store lands: memory only.</summary>
+/// <summary>The game's saved progress: numbers by text key, read from memory and saved once per frame.</summary>
 public sealed class ProgressStore : IDisposable
 {
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, float> floats = new();
+    private const string FileName = "progress.db";
 
-    /// <summary>A store without a file.</summary>
-    public static ProgressStore OpenInMemory() => new();
+    private readonly Dictionary<string, StoredValue> values;
+    private readonly HashSet<string> changed = [];
+    private readonly ProgressFile? file;
+    private readonly DataFolderLock? folderLock;
+    private bool disposed;
 
-    /// <summary>Reads an integer; 0 when missing.</summary>
-    public int GetInt(string key) => ints.GetValueOrDefault(key);
+    private ProgressStore(Dictionary<string, StoredValue> values, ProgressFile? file, DataFolderLock? folderLock)
+    {
+        this.values = values;
+        this.file = file;
+        this.folderLock = folderLock;
+    }
 
-    /// <summary>Writes an integer.</summary>
-    public void SetInt(string key, int value) => ints[key] = value;
+    /// <summary>The SQLite file the store saves to; null for a store kept in memory only.</summary>
+    public string? FilePath => file?.Path;
 
-    /// <summary>Reads a float; 0 when missing.</summary>
-    public float GetFloat(string key) => floats.GetValueOrDefault(key);
+    /// <summary>Opens (or creates) the store in the folder; a damaged file is set aside and reported through the log.</summary>
+    /// <exception cref="StoreLockedException">Another process holds the folder.</exception>
+    public static ProgressStore Open(string folder, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(folder);
+        var folderLock = DataFolderLock.Acquire(folder);
+        try
+        {
+            var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var file = ProgressFile.Open(Path.Combine(folder, FileName), log, values);
+            return new ProgressStore(values, file, folderLock);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
 
-    /// <summary>Writes a float.</summary>
-    public void SetFloat(string key, float value) => floats[key] = value;
+    /// <summary>Opens an empty store that never touches the disk.</summary>
+    public static ProgressStore OpenInMemory() => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, null);
 
-    /// <summary>True when the key was written.</summary>
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/pulpshop, else ~/.local/share/pulpshop.</summary>
+    public static string DefaultFolder() =>
+        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>Commits the frame's writes.</summary>
-    public void Commit() { }
+    // XDG asks to ignore a relative (or empty) XDG_DATA_HOME.
+    internal static string DefaultFolder(string? xdgDataHome, string home) =>
+        string.IsNullOrEmpty(xdgDataHome) || !Path.IsPathRooted(xdgDataHome)
+            ? Path.Combine(home, ".local", "share", "pulpshop")
+            : Path.Combine(xdgDataHome, "pulpshop");
 
-    /// <summary>Closes the store.</summary>
-    public void Dispose() { }
+    /// <summary>Reads an integer; 0 when the key is missing or holds a float.</summary>
+    public int GetInt(string key) =>
+        values.TryGetValue(key, out var value) && value.Kind == ValueKind.Int ? value.Bits : 0;
+
+    /// <summary>Writes an integer, visible at once and saved at the next commit.</summary>
+    public void SetInt(string key, int value) => Set(key, StoredValue.FromInt(value));
+
+    /// <summary>Reads a float; 0 when the key is missing or holds an integer.</summary>
+    public float GetFloat(string key) =>
+        values.TryGetValue(key, out var value) && value.Kind == ValueKind.Float ? value.AsFloat() : 0f;
+
+    /// <summary>Writes a float, visible at once and saved at the next commit.</summary>
+    public void SetFloat(string key, float value) => Set(key, StoredValue.FromFloat(value));
+
+    /// <summary>Tells whether the key holds a value of either kind.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>Saves the writes made since the last commit in one transaction; does nothing when none were made.</summary>
+    public void Commit()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (changed.Count == 0)
+        {
+            return;
+        }
+
+        // A failed save keeps the keys marked, so the next frame's commit carries them again.
+        if (file is null || file.TryWrite(changed, values))
+        {
+            changed.Clear();
+        }
+    }
+
+    /// <summary>Commits the pending writes, then closes the file and frees the folder.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        Commit();
+        disposed = true;
+        file?.Dispose();
+        folderLock?.Dispose();
+    }
+
+    /// <summary>Caps the file at the given number of pages (never below its size), as a full disk would.</summary>
+    internal void LimitFilePages(long pages) => file?.LimitPages(pages);
+
+    private void Set(string key, StoredValue value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        values[key] = value;
+        changed.Add(key);
+    }
 }
