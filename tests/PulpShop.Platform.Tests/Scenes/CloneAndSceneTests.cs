@@ -87,7 +87,7 @@ public class CloneAndSceneTests
         world.LoadScene(5);
         world.Step(0.1f);
         Assert.Equal("Only", world.SceneName);
-        Assert.Equal(2, world.Log.Lines.Count(l => l.StartsWith("error: There is no scene")));
+        Assert.Equal(2, world.Log.Entries.Count(e => e.IsError && e.Text.StartsWith("There is no scene")));
     }
 
     [Fact]
