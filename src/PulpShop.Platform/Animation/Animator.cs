@@ -31,8 +31,8 @@ public sealed class Animator : Component
     /// <summary>Name of the state playing on layer 0, or empty when there are no states.</summary>
     public string CurrentState => Current?.Name ?? "";
 
-    /// <summary>Progress through the current state: 0 to 1 for one pass; a looping state keeps counting (1.35 = 35 % into the second loop),
-    /// one that does not loop stays at 1 once finished.</summary>
+    /// <summary>Progress through the current state, 0 to 1 per pass.</summary>
+    /// <remarks>A looping state keeps counting (1.35 = 35 % into the second loop); one that does not loop stays at 1 once finished.</remarks>
     public float NormalizedTime => Current is { } s ? (float)(elapsed / s.Length) : 0f;
 
     /// <summary>World-space position change of this frame's root motion.</summary>
@@ -59,8 +59,9 @@ public sealed class Animator : Component
         p.Velocity = 0f;
     }
 
-    /// <summary>Moves a float parameter toward <paramref name="value"/> by a critically damped spring that takes about
-    /// <paramref name="dampTime"/> seconds to cover most of the way; call it every frame with the frame's time.</summary>
+    /// <summary>Moves a float parameter toward <paramref name="value"/> by a critically damped spring; call it every frame.</summary>
+    /// <remarks>The spring keeps its speed between calls and never overshoots; after one <paramref name="dampTime"/> it has
+    /// covered most of the way. A damp time of 0 sets the value at once; a frame of no time changes nothing.</remarks>
     public void SetFloat(string name, float value, float dampTime, float deltaTime)
     {
         if (dampTime <= 0f)

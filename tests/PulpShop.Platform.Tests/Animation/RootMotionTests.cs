@@ -1,4 +1,5 @@
 using System.Numerics;
+using PulpShop.Platform.Animation;
 using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Platform.Tests.Animation;
@@ -129,7 +130,7 @@ public class RootMotionTests
         for (int i = 0; i < 20; i++)
         {
             var o = f.World.CreateObject($"Walker {i}");
-            var a = o.AddComponent<PulpShop.Platform.Animation.Animator>();
+            var a = o.AddComponent<Animator>();
             a.States.AddRange(f.Animator.States);
             a.ApplyRootMotion = true;
         }
