@@ -8,9 +8,11 @@ public sealed class BoxCollider : Collider
     /// <summary>Full size along the object's local axes, before scaling.</summary>
     public Vector3 Size = Vector3.One;
 
+    private protected override float ReachFromCenter(Vector3 scale) => (Size * scale).Length() * 0.5f;
+
     internal override WorldShape ComputeShape()
     {
-        var t = Transform;
-        return WorldShape.Box(t.TransformPoint(Center), t.Rotation, Vector3.Abs(Size * t.LossyScale) * 0.5f);
+        var (center, rotation, scale) = Placement();
+        return WorldShape.Box(center, rotation, Vector3.Abs(Size * scale) * 0.5f);
     }
 }

@@ -13,14 +13,15 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Full height, end caps included, before scaling.</summary>
     public float Height = 2f;
 
+    private protected override float ReachFromCenter(Vector3 scale) =>
+        MathF.Max(MathF.Abs(Radius) * LargestOf(scale.X, 0f, scale.Z), MathF.Abs(Height * scale.Y) * 0.5f);
+
     internal override WorldShape ComputeShape()
     {
-        var t = Transform;
-        var s = t.LossyScale;
-        var c = t.TransformPoint(Center);
-        float radius = MathF.Abs(Radius) * LargestOf(s.X, 0f, s.Z);
-        float halfCore = MathF.Max(0f, MathF.Abs(Height * s.Y) * 0.5f - radius);
-        var axis = t.Up * halfCore;
-        return WorldShape.Capsule(c - axis, c + axis, radius);
+        var (center, rotation, scale) = Placement();
+        float radius = MathF.Abs(Radius) * LargestOf(scale.X, 0f, scale.Z);
+        float halfCore = MathF.Max(0f, MathF.Abs(Height * scale.Y) * 0.5f - radius);
+        var axis = Vector3.Transform(Vector3.UnitY, rotation) * halfCore;
+        return WorldShape.Capsule(center - axis, center + axis, radius);
     }
 }

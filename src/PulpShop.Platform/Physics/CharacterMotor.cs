@@ -54,7 +54,7 @@ public sealed class CharacterMotor : Component
     }
 
     /// <summary>The solid capsule on the object that the motor blocks with, or null.</summary>
-    internal CapsuleCollider? Body()
+    internal CapsuleCollider? BlockingCapsule()
     {
         foreach (var c in Owner.Components)
             if (c is CapsuleCollider capsule && capsule.IsSolid) return capsule;

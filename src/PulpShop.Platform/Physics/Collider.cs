@@ -26,6 +26,9 @@ public abstract class Collider : Component
     /// <summary>Position in the scene-ordered collider list, refreshed with it.</summary>
     internal int SceneIndex { get; set; }
 
+    /// <summary>Index into this step's solid list, or −1.</summary>
+    internal int SolidIndex { get; set; } = -1;
+
     /// <summary>The rigid body on the same object, or null.</summary>
     internal RigidBody? Body { get; set; }
 
@@ -37,10 +40,25 @@ public abstract class Collider : Component
 
     internal abstract WorldShape ComputeShape();
 
+    /// <summary>How far from the object's pivot the shape can reach at a world scale: a cheap bound that spares
+    /// ray casts the full placement of far colliders.</summary>
+    internal float ReachFromPivot(Vector3 scale) => (Center * scale).Length() + ReachFromCenter(Vector3.Abs(scale));
+
+    private protected abstract float ReachFromCenter(Vector3 scale);
+
     /// <summary>Whether the collider takes part in collisions and ray casts right now.</summary>
     internal bool IsSolid => !IsTrigger && IsRunning;
 
     protected internal sealed override void OnActivate() => Activations++;
+
+    /// <summary>The world centre of the shape, with the object's world rotation and scale, each worked out once.</summary>
+    private protected (Vector3 Center, Quaternion Rotation, Vector3 Scale) Placement()
+    {
+        var t = Transform;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        return (t.Position + Vector3.Transform(Center * scale, rotation), rotation, scale);
+    }
 
     /// <summary>The largest absolute component of the object's world scale.</summary>
     private protected static float LargestOf(float a, float b, float c) => MathF.Max(MathF.Abs(a), MathF.Max(MathF.Abs(b), MathF.Abs(c)));

@@ -7,7 +7,7 @@ public sealed partial class PhysicsWorld
     private void StepMotor(CharacterMotor motor, float step)
     {
         var move = motor.TurnAndTakeStep(step);
-        var capsule = motor.Body();
+        var capsule = motor.BlockingCapsule();
         if (capsule == null)
         {
             motor.Transform.Position += move;
@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
                 Shift(normal * depth);
             }
         }
-        capsule.Shape = shape;
+        Place(capsule, shape);
 
         void Shift(Vector3 offset)
         {

@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody> bodies = new();
     private readonly List<CharacterMotor> motors = new();
     private readonly List<Collider> solids = new();
+    private Bounds[] solidBounds = new Bounds[64];
     private Component[]? registeredFrom;
     private long lastColliderId;
 
@@ -17,11 +18,14 @@ public sealed partial class PhysicsWorld
         Register();
         solids.Clear();
         foreach (var c in colliders)
-            if (c.IsSolid)
-            {
-                c.Shape = c.ComputeShape();
-                solids.Add(c);
-            }
+        {
+            c.SolidIndex = -1;
+            if (!c.IsSolid) continue;
+            c.SolidIndex = solids.Count;
+            solids.Add(c);
+            if (solidBounds.Length < solids.Count) Array.Resize(ref solidBounds, solids.Count * 2);
+            Place(c, c.ComputeShape());
+        }
         foreach (var motor in motors)
             if (motor.IsRunning) StepMotor(motor, step);
         foreach (var body in bodies)
@@ -58,6 +62,13 @@ public sealed partial class PhysicsWorld
             }
         foreach (var collider in colliders)
             collider.Body?.Colliders.Add(collider);
+    }
+
+    /// <summary>Sets a collider's shape for the rest of the step, keeping the solids' bounds in line.</summary>
+    private void Place(Collider c, in WorldShape shape)
+    {
+        c.Shape = shape;
+        if (c.SolidIndex >= 0) solidBounds[c.SolidIndex] = shape.Bounds;
     }
 
     /// <summary>True when one object is the other or lies under it: a family never collides with itself.</summary>

@@ -24,11 +24,12 @@ public sealed partial class PhysicsWorld
         hit = null;
         normal = default;
         depth = 0f;
-        foreach (var c in solids)
+        var reach = shape.Bounds;
+        for (int i = 0; i < solids.Count; i++)
         {
-            var other = c.Shape;
-            if (!shape.Bounds.Intersects(other.Bounds) || Related(self, c.Owner)) continue;
-            if (!ShapeContact.Penetration(shape, other, out var n, out var d)) continue;
+            if (!reach.Intersects(solidBounds[i])) continue;
+            var c = solids[i];
+            if (Related(self, c.Owner) || !ShapeContact.Penetration(shape, c.Shape, out var n, out var d)) continue;
             if (horizontal)
             {
                 n.Y = 0f;

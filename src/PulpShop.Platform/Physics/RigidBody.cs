@@ -34,14 +34,6 @@ public sealed class RigidBody : Component
     /// <summary>The colliders on the same object, in their order.</summary>
     internal List<Collider> Colliders { get; } = new();
 
-    /// <summary>Moves the object and its solid shapes of this step by an offset.</summary>
-    internal void Shift(Vector3 offset)
-    {
-        Transform.Position += offset;
-        foreach (var c in Colliders)
-            if (c.IsSolid) c.Shape = c.Shape.Moved(offset);
-    }
-
     /// <summary>Stops the velocity's part into a surface and rubs off some of its part along it.</summary>
     internal void StopAgainst(Vector3 normal)
     {

@@ -14,6 +14,13 @@ internal static class ShapeRay
         return hit && distance <= maxDistance;
     }
 
+    /// <summary>False when the ray, up to <paramref name="maxDistance"/>, stays farther than <paramref name="radius"/> from the point.</summary>
+    public static bool MayReach(Vector3 point, float radius, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        float along = Math.Clamp(Vector3.Dot(point - origin, direction), 0f, maxDistance);
+        return Vector3.DistanceSquared(point, origin + direction * along) <= radius * radius;
+    }
+
     private static bool CastBox(in WorldShape box, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         var toLocal = Quaternion.Conjugate(box.Rotation);

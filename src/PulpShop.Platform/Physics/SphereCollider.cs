@@ -8,11 +8,11 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius before scaling.</summary>
     public float Radius = 0.5f;
 
+    private protected override float ReachFromCenter(Vector3 scale) => MathF.Abs(Radius) * LargestOf(scale.X, scale.Y, scale.Z);
+
     internal override WorldShape ComputeShape()
     {
-        var t = Transform;
-        var s = t.LossyScale;
-        var c = t.TransformPoint(Center);
-        return WorldShape.Capsule(c, c, MathF.Abs(Radius) * LargestOf(s.X, s.Y, s.Z));
+        var (center, _, scale) = Placement();
+        return WorldShape.Capsule(center, center, MathF.Abs(Radius) * LargestOf(scale.X, scale.Y, scale.Z));
     }
 }

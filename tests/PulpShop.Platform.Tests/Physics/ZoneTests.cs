@@ -89,13 +89,37 @@ public class ZoneTests
     public void Overlaps_without_a_body_or_motor_on_either_side_raise_nothing()
     {
         var f = new PhysicsFixture();
-        var zone = f.Log(f.With(ShapeKind.Box, "Zone", new Vector3(0f, 1f, 0f), trigger: true));
-        var crate = f.Log(f.With(ShapeKind.Box, "Crate", Inside));
-        var otherZone = f.Log(f.With(ShapeKind.Sphere, "OtherZone", Inside, trigger: true));
+        f.Log(f.With(ShapeKind.Box, "Zone", new Vector3(0f, 1f, 0f), trigger: true));
+        f.Log(f.With(ShapeKind.Box, "Crate", Inside));
+        f.Log(f.With(ShapeKind.Sphere, "OtherZone", Inside, trigger: true));
 
         f.Steps(5);
 
         Assert.Empty(f.Heard);
+    }
+
+    [Theory]
+    // Turned 45°, the long side runs from −X+Z to +X−Z.
+    [InlineData(0.9f, 0f, false)] // inside the turned box's axis-aligned bounds, outside the box itself
+    [InlineData(0.5f, -0.5f, true)]
+    [InlineData(-1.2f, 1.2f, true)]
+    [InlineData(-0.9f, -0.9f, false)]
+    public void A_turned_box_zone_senses_its_own_shape_not_its_bounds(float x, float z, bool overlaps)
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Object("Zone", new Vector3(0f, 1f, 0f));
+        zone.Transform.Rotation = Angles.FromEuler(0f, 45f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(4f, 1f, 0.4f);
+        var log = f.Log(zone);
+        var probe = f.With(ShapeKind.Sphere, "Probe", new Vector3(x, 1f, z));
+        probe.GetComponent<SphereCollider>()!.Radius = 0.05f;
+        probe.AddComponent<RigidBody>().IsKinematic = true;
+
+        f.Steps(1);
+
+        Assert.Equal(overlaps ? 1 : 0, log.Enters);
     }
 
     public enum Ending { DeactivateVisitor, DestroyVisitor, DisableVisitorCollider, DeactivateZone }
