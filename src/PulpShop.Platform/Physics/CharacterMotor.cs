@@ -6,7 +6,8 @@ namespace PulpShop.Platform.Physics;
 /// <summary>The player's third-person motor: each physics step it turns the body toward the wanted move, walks it
 /// on the floor and slides it along solid colliders.</summary>
 /// <remarks>It blocks through the solid capsule collider on its own object; without one it walks through
-/// everything. The move is applied in the physics step after the call, once; a step without a call stands still.</remarks>
+/// everything. A move set during a step's hooks is carried out once, when that step moves the bodies; a step
+/// without a call stands still. With the floor on, the capsule's bottom is kept on it; without, the height is kept.</remarks>
 public sealed class CharacterMotor : Component
 {
     /// <summary>Units per second at a move of length 1.</summary>

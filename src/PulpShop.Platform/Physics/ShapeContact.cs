@@ -37,8 +37,9 @@ internal static class ShapeContact
             normal = default;
             return false;
         }
-        // Coincident cores have no preferred side; up is as good as any and lets bodies climb out of piles.
-        normal = distance > 1e-6f ? between / distance : Vector3.UnitY;
+        // Coincident cores (two walkers spawned on one spot) have no preferred side: part them sideways, not
+        // upward, so that they do not end up standing on each other.
+        normal = distance > 1e-6f ? between / distance : Vector3.UnitX;
         return true;
     }
 

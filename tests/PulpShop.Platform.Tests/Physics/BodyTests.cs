@@ -119,4 +119,22 @@ public class BodyTests
         Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.InRange(fruit.Transform.Position.X, 0.2f, 1.5f);
     }
+
+    [Fact]
+    public void Two_walkers_spawned_on_one_spot_part_sideways_and_both_stay_on_the_floor()
+    {
+        var f = new PhysicsFixture();
+        var walkers = Enumerable.Range(0, 2).Select(_ =>
+        {
+            var o = f.Object("Customer", new Vector3(1f, 0f, 1f));
+            o.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
+            o.AddComponent<RigidBody>().Friction = 0f;
+            return o;
+        }).ToArray();
+
+        f.Host.RunFor(1.0);
+
+        Assert.All(walkers, w => Assert.Equal(0f, w.Transform.Position.Y, 3));
+        Assert.Equal(1f, Vector3.Distance(walkers[0].Transform.Position, walkers[1].Transform.Position), 2);
+    }
 }
