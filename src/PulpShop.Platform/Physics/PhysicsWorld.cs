@@ -1,3 +1,4 @@
+using System.Numerics;
 using PulpShop.Platform.Loop;
 
 namespace PulpShop.Platform.Physics;
@@ -12,6 +13,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Whether the infinite floor plane exists; bodies rest on it, motors walk on it, rays hit it.</summary>
+    public bool FloorEnabled { get; set; } = true;
+
+    /// <summary>Height of the floor plane.</summary>
+    public float FloorHeight { get; set; }
+
+    /// <summary>Acceleration of bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     internal void RunSteps(float scaledFrameTime)
     {
