@@ -63,7 +63,7 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source: its voice and its one-shots.</summary>
     public void Stop()
     {
-        if (!IsSounding) return; // stopping every frame (a drained wallet) must cost nothing
+        if (!IsSounding) return; // callers may stop a silent source every frame; that must cost nothing
         voice = null;
         oneShotsEndAt = double.NegativeInfinity;
         Output?.Stop(this);
