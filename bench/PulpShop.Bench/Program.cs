@@ -8,6 +8,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benches = new()
     {
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
+        ["frame"] = RunBenchmarks<FrameBenchmarks>,
     };
 
     public static int Main(string[] args)
