@@ -1,0 +1,215 @@
+using System.Numerics;
+using PulpShop.Platform.Loop;
+using PulpShop.Platform.Rendering;
+using PulpShop.Platform.Scenes;
+using static PulpShop.Game.Scenes.SceneParts;
+using P = PulpShop.Game.Scenes.ShopPalette;
+
+namespace PulpShop.Game.Scenes;
+
+public static partial class ShopSceneBuilder
+{
+    private const float TileSize = 2f;
+    private const float TileGap = 0.08f;
+    // Flat marks sit just above what they lie on so they never flicker against it.
+    private const float Lift = 0.01f;
+
+    /// <summary>The room and its surroundings: camera, sun, tiled floor, walls, loading bay, door, road and greenery.</summary>
+    private static void BuildRoom(World world)
+    {
+        BuildCamera(world);
+        BuildSun(world);
+        var room = Group(world, null, "Room");
+        BuildFloor(world, room);
+        BuildWalls(world, room);
+        BuildLoadingBay(world, room);
+        BuildDoor(world, room);
+        BuildDecor(world, room);
+        BuildOutside(world);
+        Group(world, null, "CrateStack", ShopLayout.CrateStack);
+    }
+
+    private static void BuildCamera(World world)
+    {
+        var o = world.CreateObject(CameraName);
+        float pitch = ShopLayout.CameraPitch * MathF.PI / 180f;
+        o.Transform.Position = ShopLayout.CameraTarget
+            + new Vector3(MathF.Cos(pitch), MathF.Sin(pitch), 0f) * ShopLayout.CameraDistance;
+        // Heading −90 turns the view toward −X; the pitch tilts it down onto the floor.
+        o.Transform.EulerAngles = new Vector3(ShopLayout.CameraPitch, -90f, 0f);
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+        camera.NearClip = 0.5f;
+        camera.FarClip = 150f;
+    }
+
+    private static void BuildSun(World world)
+    {
+        var light = world.CreateObject("Sun").AddComponent<DirectionalLight>();
+        // From the back left, so shadows fall toward the bottom right of the screen.
+        light.Direction = Vector3.Normalize(new Vector3(0.55f, -1f, 0.4f));
+        light.Color = P.Sun;
+        light.Ambient = P.Fill;
+        light.Background = P.Sky;
+    }
+
+    private static void BuildFloor(World world, SceneObject room)
+    {
+        float span = 2 * ShopLayout.RoomHalfSize + ShopLayout.WallThickness;
+        var floor = Part(world, room, "Floor", Shape.Plane, Vector3.Zero, new Vector3(span, 1f, span), P.Grout, castsShadow: false);
+        int count = (int)(2 * ShopLayout.RoomHalfSize / TileSize);
+        for (int ix = 0; ix < count; ix++)
+            for (int iz = 0; iz < count; iz++)
+            {
+                var centre = new Vector3(-ShopLayout.RoomHalfSize + TileSize * (ix + 0.5f), Lift, -ShopLayout.RoomHalfSize + TileSize * (iz + 0.5f));
+                var color = (ix + iz) % 2 == 0 ? P.TileLight : P.TileWarm;
+                Part(world, floor, "Tile", Shape.Plane, centre, new Vector3(TileSize - TileGap, 1f, TileSize - TileGap), color, castsShadow: false);
+            }
+    }
+
+    private static void BuildWalls(World world, SceneObject room)
+    {
+        var walls = Group(world, room, "Walls");
+        float h = ShopLayout.RoomHalfSize, t = ShopLayout.WallThickness, outer = h + t;
+        float back = -h - t / 2, left = -h - t / 2, right = h + t / 2, front = h + t / 2;
+        float bayFrom = ShopLayout.Bay.X - ShopLayout.BayWidth / 2, bayTo = ShopLayout.Bay.X + ShopLayout.BayWidth / 2;
+        float doorFrom = ShopLayout.Door.X - ShopLayout.DoorWidth / 2, doorTo = ShopLayout.Door.X + ShopLayout.DoorWidth / 2;
+
+        Wall(world, walls, "Back Wall", new Vector2(back, -outer), new Vector2(back, outer), ShopLayout.WallHeight, P.WallBack);
+        Wall(world, walls, "Left Wall Back", new Vector2(-outer, left), new Vector2(bayFrom, left), ShopLayout.WallHeight, P.WallSide);
+        Wall(world, walls, "Left Wall Front", new Vector2(bayTo, left), new Vector2(outer, left), ShopLayout.WallHeight, P.WallSide);
+        Wall(world, walls, "Right Wall Back", new Vector2(-outer, right), new Vector2(doorFrom, right), ShopLayout.WallHeight, P.WallSide);
+        Wall(world, walls, "Right Wall Front", new Vector2(doorTo, right), new Vector2(outer, right), ShopLayout.WallHeight, P.WallSide);
+        Wall(world, walls, "Front Wall", new Vector2(front, -outer), new Vector2(front, outer), ShopLayout.FrontWallHeight, P.WallSide);
+
+        // Windows on the back wall's inner face, between the stations.
+        foreach (float z in new[] { -3f, 2.2f, 7f })
+        {
+            var at = new Vector3(-h + 0.02f, 0.95f, z);
+            Block(world, walls, "Window Frame", at, new Vector3(0.06f, 1.05f, 1.8f), P.WallTrim);
+            Block(world, walls, "Window", at + new Vector3(0.02f, 0.1f, 0f), new Vector3(0.06f, 0.85f, 1.55f), P.Glass);
+        }
+
+        // The shop's name on a board above the back wall, facing the room.
+        var sign = Block(world, walls, "Sign", new Vector3(back, ShopLayout.WallHeight + 0.1f, 0f), new Vector3(0.2f, 0.95f, 5.2f), P.Accent);
+        var name = world.CreateObject("Sign Text", sign);
+        name.Transform.LocalPosition = new Vector3(0.11f, 0f, 0f);
+        name.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        var text = name.AddComponent<WorldText>();
+        text.Text = "PULP SHOP";
+        text.Size = 0.7f;
+        text.Color = P.Cream;
+        text.Facing = SurfaceFacing.Upright;
+    }
+
+    /// <summary>A straight wall between two floor points (X, Z) with a cream cap and a skirting board.</summary>
+    private static void Wall(World world, SceneObject parent, string name, Vector2 from, Vector2 to, float height, Rgba color)
+    {
+        float t = ShopLayout.WallThickness;
+        bool alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
+        float length = alongX ? MathF.Abs(to.X - from.X) : MathF.Abs(to.Y - from.Y);
+        var baseCentre = new Vector3((from.X + to.X) / 2, 0f, (from.Y + to.Y) / 2);
+        Vector3 Size(float across, float y) => alongX ? new Vector3(length, y, across) : new Vector3(across, y, length);
+        var wall = Block(world, parent, name, baseCentre, Size(t, height), color);
+        Block(world, wall, "Cap", new Vector3(0f, height / 2, 0f), Size(t + 0.12f, 0.12f), P.WallTrim);
+        Block(world, wall, "Skirting", new Vector3(0f, -height / 2, 0f), Size(t + 0.08f, 0.22f), P.Skirting);
+    }
+
+    private static void BuildLoadingBay(World world, SceneObject room)
+    {
+        var bay = Group(world, room, "Loading Bay", ShopLayout.Bay);
+        float w = ShopLayout.BayWidth, t = ShopLayout.WallThickness;
+        // Lintel and the rolled-up shutter over the opening.
+        Block(world, bay, "Lintel", new Vector3(0f, 1.85f, -t / 2), new Vector3(w + 0.4f, 0.45f, t + 0.1f), P.Concrete);
+        var roll = Part(world, bay, "Shutter", Shape.Cylinder, new Vector3(0f, 1.68f, -t / 2 + 0.05f), new Vector3(0.32f, w, 0.32f), P.WallTrim);
+        roll.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        // Yellow and dark stripes on the floor just inside.
+        const int stripes = 8;
+        for (int i = 0; i < stripes; i++)
+        {
+            float x = -w / 2 + w / stripes * (i + 0.5f);
+            Part(world, bay, "Stripe", Shape.Plane, new Vector3(x, 2 * Lift, 0.6f), new Vector3(w / stripes, 1f, 0.8f),
+                i % 2 == 0 ? P.Hazard : P.HazardDark, castsShadow: false);
+        }
+        // Bumpers on the outer face, and the concrete apron out to the road.
+        foreach (float x in new[] { -w / 2 + 0.25f, w / 2 - 0.25f })
+            Block(world, bay, "Bumper", new Vector3(x, 0.3f, -t - 0.1f), new Vector3(0.35f, 0.55f, 0.2f), P.HazardDark);
+        float apronLength = -ShopLayout.RoadZ - ShopLayout.RoadWidth / 2 - ShopLayout.RoomHalfSize - t;
+        Part(world, bay, "Apron", Shape.Plane, new Vector3(0f, Lift, -t - apronLength / 2), new Vector3(w + 2f, 1f, apronLength), P.Concrete, castsShadow: false);
+        foreach (float x in new[] { -w / 2 - 0.8f, w / 2 + 0.8f })
+        {
+            var post = Part(world, bay, "Bollard", Shape.Cylinder, new Vector3(x, 0.45f, -t - 0.6f), new Vector3(0.3f, 0.9f, 0.3f), P.Hazard);
+            Part(world, post, "Bollard Top", Shape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 0.35f, 1f), P.Hazard);
+        }
+    }
+
+    private static void BuildDoor(World world, SceneObject room)
+    {
+        var door = Group(world, room, "Door", ShopLayout.Door);
+        float w = ShopLayout.DoorWidth, t = ShopLayout.WallThickness;
+        float z = t / 2;
+        foreach (float x in new[] { -w / 2 - 0.1f, w / 2 + 0.1f })
+            Block(world, door, "Door Post", new Vector3(x, 0f, z), new Vector3(0.22f, 2.45f, t + 0.14f), P.Wood);
+        Block(world, door, "Door Lintel", new Vector3(0f, 2.2f, z), new Vector3(w + 0.44f, 0.3f, t + 0.14f), P.Wood);
+        // Both leaves swung fully open against the outer face of the wall.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var leaf = Block(world, door, "Door Leaf", new Vector3(side * (w / 2 + 0.75f), 0.02f, t + 0.06f), new Vector3(1.15f, 2.0f, 0.08f), P.WoodDark);
+            Block(world, leaf, "Door Glass", new Vector3(0f, 0.05f, 0.02f), new Vector3(0.7f, 0.75f, 0.06f), P.Glass);
+        }
+        // A striped awning over the entrance.
+        const int bands = 5;
+        for (int i = 0; i < bands; i++)
+        {
+            float x = -w / 2 - 0.3f + (w + 0.6f) / bands * (i + 0.5f);
+            var band = Block(world, door, "Awning", new Vector3(x, 2.35f, t + 0.55f), new Vector3((w + 0.6f) / bands, 0.1f, 1.1f), i % 2 == 0 ? P.AccentDeep : P.Cream);
+            band.Transform.LocalEulerAngles = new Vector3(-18f, 0f, 0f);
+        }
+        Part(world, door, "Mat", Shape.Plane, new Vector3(0f, 2 * Lift, -0.9f), new Vector3(w - 0.3f, 1f, 1.1f), P.AccentDeep, castsShadow: false);
+        float pathLength = ShopLayout.Spawn.Z - ShopLayout.Door.Z + 2f;
+        Part(world, door, "Path", Shape.Plane, new Vector3(0f, Lift, t + pathLength / 2), new Vector3(w, 1f, pathLength), P.Concrete, castsShadow: false);
+    }
+
+    private static void BuildDecor(World world, SceneObject room)
+    {
+        var decor = Group(world, room, "Decor");
+        float c = ShopLayout.RoomHalfSize - 0.75f;
+        foreach (var at in new[] { new Vector3(-c, 0f, c), new Vector3(c, 0f, -c), new Vector3(c, 0f, c - 1.2f) })
+            Plant(world, decor, at);
+    }
+
+    private static void Plant(World world, SceneObject parent, Vector3 at)
+    {
+        var pot = Part(world, parent, "Plant", Shape.Cylinder, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.8f, 0.7f, 0.8f), P.Terracotta);
+        Part(world, pot, "Pot Rim", Shape.Cylinder, new Vector3(0f, 0.38f, 0f), new Vector3(0.92f, 0.12f, 0.92f), P.AccentDeep);
+        Part(world, pot, "Leaves", Shape.Sphere, new Vector3(0f, 0.95f, 0f), new Vector3(1.15f, 1.0f, 1.15f), P.Leaf);
+        Part(world, pot, "Leaves Top", Shape.Sphere, new Vector3(0.1f, 1.45f, -0.05f), new Vector3(0.7f, 0.65f, 0.7f), P.LeafDeep);
+    }
+
+    private static void BuildOutside(World world)
+    {
+        var outside = Group(world, null, "Outside");
+        Part(world, outside, "Ground", Shape.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(220f, 1f, 220f), P.Grass, castsShadow: false);
+
+        var road = Group(world, outside, "Road", new Vector3(0f, 0f, ShopLayout.RoadZ));
+        Part(world, road, "Asphalt", Shape.Plane, new Vector3(0f, 0.005f, 0f), new Vector3(220f, 1f, ShopLayout.RoadWidth), P.Asphalt, castsShadow: false);
+        for (float x = -60f; x <= 60f; x += 4f)
+            Part(world, road, "Lane Mark", Shape.Plane, new Vector3(x, 0.012f, 0f), new Vector3(2f, 1f, 0.18f), P.RoadPaint, castsShadow: false);
+        foreach (float side in new[] { -1f, 1f })
+            Block(world, road, "Kerb", new Vector3(0f, -0.02f, side * (ShopLayout.RoadWidth / 2 + 0.15f)), new Vector3(220f, 0.14f, 0.3f), P.Kerb, castsShadow: false);
+
+        foreach (var at in new[]
+                 {
+                     new Vector3(-13f, 0f, -5f), new Vector3(-12.5f, 0f, 3f), new Vector3(-13.5f, 0f, 10f),
+                     new Vector3(12.5f, 0f, -11f), new Vector3(3f, 0f, -12.5f), new Vector3(11.5f, 0f, 12f), new Vector3(-3f, 0f, 13f),
+                 })
+            Tree(world, outside, at);
+    }
+
+    private static void Tree(World world, SceneObject parent, Vector3 at)
+    {
+        var trunk = Part(world, parent, "Tree", Shape.Cylinder, at + new Vector3(0f, 0.8f, 0f), new Vector3(0.45f, 1.6f, 0.45f), P.Bark);
+        Part(world, trunk, "Crown", Shape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 2.3f, 2.6f), P.Leaf);
+        Part(world, trunk, "Crown Top", Shape.Sphere, new Vector3(-0.3f, 2.6f, 0.2f), new Vector3(1.6f, 1.5f, 1.6f), P.LeafDeep);
+    }
+}

@@ -1,0 +1,19 @@
+using PulpShop.Platform.Scenes;
+
+namespace PulpShop.Platform.Rendering;
+
+/// <summary>A line (or lines) of text drawn in world space, centred on its object, unlit (prices on floor pads, signs).</summary>
+public sealed class WorldText : Component
+{
+    /// <summary>The text; '\n' starts a new line.</summary>
+    public string Text = "";
+
+    /// <summary>Line height in world units.</summary>
+    public float Size = 0.5f;
+
+    /// <summary>Text colour.</summary>
+    public Rgba Color = Rgba.White;
+
+    /// <summary>How the text is turned; flat text reads along local +X with its top toward local +Z.</summary>
+    public SurfaceFacing Facing = SurfaceFacing.Camera;
+}
