@@ -1,4 +1,5 @@
 using System.Numerics;
+using PulpShop.Game.Production;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
@@ -12,8 +13,8 @@ public static class MachineModel
     /// <summary>Outer size: depth (X), height (Y), length along the belt (Z).</summary>
     public static readonly Vector3 Size = new(1.4f, 1.9f, 2.2f);
 
-    /// <summary>How far a juice box travels from the belt's start to its end.</summary>
-    public const float BeltLength = 1.321f;
+    /// <summary>How far a juice box travels from the belt's start to its end: as far as the machine slides it.</summary>
+    public const float BeltLength = MachineHandler.BeltLength;
 
     /// <summary>Height of the belt's surface above the floor.</summary>
     public const float BeltHeight = 0.8f;
@@ -27,9 +28,9 @@ public static class MachineModel
     /// <summary>Half-size of the hopper's opening inside its walls (X and Z).</summary>
     public static readonly Vector2 HopperOpening = new(0.41f, 0.29f);
 
-    /// <summary>Where the tipping crate appears. A crate there rolled by −130° about its own Z (its own +X swings
-    /// toward the machine's −Z) ends with its open top pointing down and 8 cm toward −Z, so the spot sits that much
-    /// on the +Z side of the mouth's centre, high enough that the tipped crate clears the rim.</summary>
+    /// <summary>Where the tipping crate appears, turned (0, 90, 0). Tipped to (0, 90, −130.088) about this point, the
+    /// crate's open top faces down and toward the machine's −Z, its fruit about 8 cm on the −Z side of the point: so
+    /// the point sits that far on the +Z side of the mouth's centre, and high enough that the tipped crate clears the rim.</summary>
     public static readonly Vector3 CrateSpotPosition = new(0f, 2.32f, TowerCentreZ + 0.077f);
 
     private const float PlinthTop = 0.12f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PulpShop.Game.Production;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
@@ -10,8 +11,8 @@ namespace PulpShop.Game.Content.Models;
 /// each with a sphere collider and a rigid body so it falls by physics once detached.</summary>
 public static class TippingCrateModel
 {
-    /// <summary>Fruits in the crate, children 1 to <see cref="FruitCount"/> of the parent.</summary>
-    public const int FruitCount = 10;
+    /// <summary>Fruits in the crate, children 1 to <see cref="FruitCount"/> of the parent: as many as the machine releases.</summary>
+    public const int FruitCount = MachineHandler.FruitsPerCrate;
 
     // Six fruits low and four nested on top, no two touching: overlapping bodies would burst apart when released.
     private static readonly Vector3[] FruitPlaces =

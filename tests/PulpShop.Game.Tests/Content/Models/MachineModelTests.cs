@@ -1,5 +1,6 @@
 using System.Numerics;
 using PulpShop.Game.Content.Models;
+using PulpShop.Game.Production;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Scenes;
 
@@ -8,8 +9,6 @@ namespace PulpShop.Game.Tests.Content.Models;
 /// <summary>The machine stands turned and moved, so every check holds in its own space, not by luck of the world's.</summary>
 public class MachineModelTests
 {
-    private const float Tipped = -130.088f;
-
     private readonly ModelScene scene = new();
     private readonly SceneObject machine;
     private readonly MachineParts parts;
@@ -80,14 +79,22 @@ public class MachineModelTests
         crate.SetParent(machine);
         var body = crate.GetChild(0);
 
-        Assert.True(Quaternion.Dot(Angles.FromEuler(0f, 90f, 0f), crate.Transform.LocalRotation) is > 0.9999f or < -0.9999f);
+        Assert.True(Quaternion.Dot(Angles.FromEuler(MachineHandler.UprightAngles), crate.Transform.LocalRotation) is > 0.9999f or < -0.9999f);
         Assert.True(Vector3.Dot(body.Transform.Up, Vector3.UnitY) > 0.999f, "the crate appears upright");
         Assert.True(ModelScene.Bounds(crate, machine).Min.Y > MachineModel.Size.Y, "the upright crate floats clear of the hopper");
 
-        crate.Transform.LocalRotation = Angles.FromEuler(0f, 90f, Tipped);
+        var upright = crate.Transform.LocalRotation;
+        var tipped = Angles.FromEuler(MachineHandler.TippedAngles);
+        var mouth = InMachine(parts.Hopper.Transform.Position);
+        // The rotation sweeps the crate over the hopper; no step of it may cut through the walls.
+        foreach (float t in new[] { 0.25f, 0.5f, 0.75f })
+        {
+            crate.Transform.LocalRotation = Quaternion.Slerp(upright, tipped, t);
+            Assert.True(ModelScene.Bounds(crate, machine).Min.Y > mouth.Y, $"the crate dips into the hopper {t:P0} of the way");
+        }
+        crate.Transform.LocalRotation = tipped;
 
         Assert.True(Vector3.Dot(body.Transform.Up, -Vector3.UnitY) > 0.6f, "the open top should face down");
-        var mouth = InMachine(parts.Hopper.Transform.Position);
         var opening = InMachine(body.Transform.TransformPoint(new Vector3(0f, CrateModel.Size.Y * 0.5f, 0f)));
         Assert.True(opening.Y > mouth.Y, "the crate's rim stays above the hopper");
         Assert.True(ModelScene.Bounds(crate, machine).Min.Y > mouth.Y, "the tipped crate dips into the hopper's walls");
