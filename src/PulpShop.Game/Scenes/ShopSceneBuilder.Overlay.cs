@@ -1,0 +1,68 @@
+using System.Numerics;
+using PulpShop.Game.Screens;
+using PulpShop.Platform.Loop;
+using PulpShop.Platform.Rendering;
+using PulpShop.Platform.Scenes;
+using PulpShop.Platform.Ui;
+using static PulpShop.Game.Scenes.UiKit;
+
+namespace PulpShop.Game.Scenes;
+
+public static partial class ShopSceneBuilder
+{
+    public const string NoInternetText = "No internet connection";
+    public const string AdNotAvailableText = "Ad not available right now";
+
+    /// <summary>The shop's screen layer: joystick, cash counter, bonus offer, upgrade panel, notices and the advert countdown.</summary>
+    private static ShopOverlay BuildOverlay(World world, SceneObject cameraObject)
+    {
+        var canvas = Canvas(world, "Shop Canvas");
+        // First, so every other element sits above it and takes its presses.
+        var stickArea = world.CreateObject("Joystick", canvas);
+        stickArea.AddComponent<UiRect>().Stretch();
+        var joystick = stickArea.AddComponent<FloatingJoystick>();
+
+        var counter = Box(world, canvas, "Cash Counter", new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(250, 72), Dark, 36);
+        counter.CatchesPointer = false;
+        Box(world, counter.Owner, "Cash Icon", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56), Rgba.Clear, 0, UiIcon.Coin).CatchesPointer = false;
+        var cash = Text(world, counter.Owner, "Cash Text", "0", new Vector2(0.5f), new Vector2(22, 0), new Vector2(160, 60), 42, Rgba.White);
+        cash.Shadow = true;
+        var plus = Button(world, canvas, "Plus Button", new Vector2(0.5f, 1f), new Vector2(170, -52), new Vector2(64, 64), Green, UiIcon.Plus, radius: 32);
+
+        var upgrade = Button(world, canvas, "Upgrade Button", new Vector2(1f, 0f), new Vector2(-90, 110), new Vector2(120, 120), Orange, UiIcon.ArrowUp, radius: 60);
+        Text(world, upgrade.Owner, "Upgrade Caption", "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(150, 34), 24, Rgba.White).OutlineWidth = 2;
+
+        var (offer, offerPanel) = Popup(world, canvas, "Cash Bonus Popup", new Vector2(560, 380));
+        Text(world, offerPanel, "Bonus Title", "Free cash!", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(480, 64), 50, Ink);
+        Box(world, offerPanel, "Bonus Coin", new Vector2(0.5f), new Vector2(-120, 20), new Vector2(90, 90), Rgba.Clear, 0, UiIcon.Coin).CatchesPointer = false;
+        Text(world, offerPanel, "Bonus Amount", "+" + _3Gamplay.CashBonus, new Vector2(0.5f), new Vector2(40, 20), new Vector2(200, 80), 60, Green);
+        var watch = Button(world, offerPanel, "Watch Ad Button", new Vector2(0.5f, 0f), new Vector2(-110, 70), new Vector2(220, 80), Green, UiIcon.Video, "Watch");
+        var later = Button(world, offerPanel, "Later Button", new Vector2(0.5f, 0f), new Vector2(120, 70), new Vector2(200, 80), Grey, text: "Later");
+
+        var (panel, upgradeBox) = Popup(world, canvas, "Upgrade Panel", new Vector2(760, 520));
+        Text(world, upgradeBox, "Upgrade Title", "Upgrades", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(600, 64), 50, Ink);
+        var close = Button(world, upgradeBox, "Close Upgrades", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Rgba.FromHex("#E8594F"), UiIcon.Close, radius: 35);
+
+        var noInternet = Notice(world, canvas, "No Internet", NoInternetText);
+        var notAvailable = Notice(world, canvas, "Ad Not Available", AdNotAvailableText, 240);
+        var countdown = Box(world, canvas, "Interstitial Countdown", new Vector2(1f, 1f), new Vector2(-150, -140), new Vector2(220, 110), Dark, 26);
+        countdown.CatchesPointer = false;
+        Text(world, countdown.Owner, "Countdown Caption", "Ad in", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 36), 26, Rgba.White);
+        var counterText = Text(world, countdown.Owner, "Countdown Number", "3", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(200, 60), 52, Rgba.FromHex("#FFD24A"));
+        countdown.Owner.SetActive(false);
+
+        var screen = cameraObject.AddComponent<_3Gamplay>();
+        screen.plusButton = plus;
+        screen.AdPopup = offer;
+        screen.WatchAd = watch;
+        screen.Later = later;
+        screen.NoInternet = noInternet;
+        screen.adNotAvailble = notAvailable;
+        screen.upgradeButton = upgrade;
+        screen.closeUpgradeButton = close;
+        screen.upgradePanel = panel;
+        screen.intertitialAdPopup = countdown.Owner;
+        screen.counterText = counterText;
+        return new ShopOverlay(screen, joystick, cash);
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using PulpShop.Game.Content.Models;
+using PulpShop.Game.Content.Motion;
+using PulpShop.Game.Content.Sounds;
+using PulpShop.Game.Core;
+using PulpShop.Game.Items;
+using PulpShop.Game.Player;
+using PulpShop.Game.Production;
+using PulpShop.Platform.Animation;
+using PulpShop.Platform.Audio;
+using PulpShop.Platform.Loop;
+using PulpShop.Platform.Physics;
+using PulpShop.Platform.Rendering;
+using PulpShop.Platform.Scenes;
+using PulpShop.Platform.Tweening;
+using PulpShop.Platform.Ui;
+
+namespace PulpShop.Game.Scenes;
+
+public static partial class ShopSceneBuilder
+{
+    public const string ShopCrateStack = "ShopCrateStack";
+    public const string MachineOutputStack = "MachineOutputStack";
+    public const string TableJuiceStack = "Table1JuiceStack";
+    public const string TruckPadKey = "TruckCallPad";
+    public const int TruckCallPrice = 20;
+    public const int CratesPerTruck = 4;
+
+    /// <summary>Where the player stands to hand the machine a crate, in the machine's space: in front of its hopper.</summary>
+    public static readonly Vector3 MachineDropZone = new(1.7f, 1f, -0.6f);
+
+    /// <summary>Where the player picks up juice, in the machine's space: in front of its output tray.</summary>
+    public static readonly Vector3 MachineJuicePickup = new(1.7f, 0f, 1.35f);
+
+    /// <summary>The crate stack, its pickup, the juice machine with its output and pickup, and the first table's drop.</summary>
+    private static void BuildProduction(World world, CharacterHandler player, ShopTemplates templates)
+    {
+        var crateStack = Stack(world, ShopCrateStack, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
+        Station(world, "Crate Pickup", ShopLayout.CratePickup, UiIcon.Crate, crateStack, player.queHandlerForFruit!, 0.2f);
+
+        var machine = BuildMachine(world, templates);
+        Station(world, "Juice Pickup", ShopLayout.Machine + MachineJuicePickup, UiIcon.Juice, machine, player.queHandlerForJuice!, 0.1f);
+
+        var table = world.CreateObject("Table 1");
+        table.Transform.Position = ShopLayout.Table1;
+        var parts = TableModel.Build(world, table);
+        Solid(table, new Vector3(1.4f, 0.8f, 1.4f));
+        var tableJuice = world.CreateObject(TableJuiceStack, parts.JuiceSpot);
+        var tableStack = tableJuice.AddComponent<QueHandler>();
+        tableStack.ObjectToGenerateInQue = templates.Juice;
+        tableStack.numberOfRows = 2;
+        tableStack.numberOfColums = 2;
+        tableStack.maxValue = 20;
+        Station(world, "Juice Drop", ShopLayout.Table1 + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, tableStack, 0.1f);
+
+        BuildTruck(world, crateStack);
+    }
+
+    private static QueHandler BuildMachine(World world, ShopTemplates templates)
+    {
+        var o = world.CreateObject("Juice Machine");
+        o.Transform.Position = ShopLayout.Machine;
+        var parts = MachineModel.Build(world, o, Palette.Orange);
+        Solid(o, MachineModel.Size);
+        var output = world.CreateObject(MachineOutputStack, parts.Output).AddComponent<QueHandler>();
+        output.ObjectToGenerateInQue = templates.Juice;
+        output.numberOfRows = 2;
+        output.numberOfColums = 3;
+        output.maxValue = 30;
+
+        var zone = o.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = MachineDropZone;
+        zone.Size = new Vector3(1.8f, 2f, 1.8f);
+        Marking(world, "Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate);
+
+        var animator = o.AddComponent<Animator>();
+        animator.Enabled = false;
+        var station = o.AddComponent<GeneratorHandler>();
+        station.Generator = GenerationMode.Dependent;
+        station.QueForAdding = output;
+        var machine = o.AddComponent<MachineHandler>();
+        machine.BoxToGenerate = templates.TippingCrate;
+        machine.PositionForBox = parts.CrateSpot;
+        machine.TagToTrigger = Tags.Player;
+        machine.delayInGeneration = 0.5f;
+        machine.JuiceBoxList = MachineModel.AddBeltBoxes(world, parts, 6, Palette.OrangeJuice);
+        machine.MachineWorking = o.AddComponent<AudioSource>();
+        machine.MachineWorking.Clip = SoundLibrary.Shared.MachineWorking;
+        machine.MachineWorking.Loop = true;
+        machine.MachineWorking.Volume = 0.5f;
+        var spin = o.AddComponent<SpinWhileAnimating>();
+        spin.Source = animator;
+        spin.Parts = new[] { parts.Spinner };
+        spin.Axis = Vector3.UnitY;
+        spin.DegreesPerSecond = 240f;
+        return output;
+    }
+
+    private static void BuildTruck(World world, QueHandler crateStack)
+    {
+        var o = world.CreateObject("Truck");
+        o.Transform.Position = TruckRoute.Parking;
+        o.Transform.LocalEulerAngles = new Vector3(0, TruckHandler.ParkedHeading, 0);
+        // The model's nose faces its +Z; turned round, the truck backs its bed into the bay at heading 0.
+        var model = world.CreateObject("Truck Body", o);
+        model.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var parts = TruckModel.Build(world, model, Palette.TruckRed);
+        var animator = o.AddComponent<Animator>();
+        var idle = new AnimationStateInfo { Name = "Ideal", Loop = true };
+        var moving = new AnimationStateInfo { Name = "Moving", Loop = true };
+        animator.States = new List<AnimationStateInfo> { idle, moving };
+        var truck = o.AddComponent<TruckHandler>();
+        truck.Ideal = idle;
+        truck.Moving = moving;
+        truck.startPosition = TruckRoute.Parking;
+        truck.stopPosition = TruckRoute.Stop;
+        truck.endPosition = TruckRoute.Inbound;
+        truck.returnPosition = TruckRoute.Outbound;
+        truck.pathType = PathKind.CubicBezier;
+        truck.truckReturn = 90f;
+        truck.CartQue = crateStack;
+        truck.myBoxes = parts.BedCrates;
+        truck.MovingSound = Looping(o, SoundLibrary.Shared.CarMove, 0.45f);
+        truck.IdealSound = Looping(o, SoundLibrary.Shared.CarIdeal, 0.35f);
+        var wheels = o.AddComponent<SpinWhileAnimating>();
+        wheels.Source = animator;
+        wheels.Parts = parts.Wheels;
+        wheels.Axis = Vector3.UnitX;
+        wheels.DegreesPerSecond = 540f;
+        wheels.WhileState = moving.Name;
+
+        BuildTruckPad(world, truck);
+    }
+
+    private static void BuildTruckPad(World world, TruckHandler truck)
+    {
+        var pad = world.CreateObject("Truck Call Pad");
+        pad.Transform.Position = ShopLayout.TruckPad;
+        var parts = PadModel.Build(world, pad, Palette.PadBlue);
+        var zone = pad.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = new Vector3(0, 1, 0);
+        zone.Size = new Vector3(1.6f, 2f, 1.6f);
+        var caller = pad.AddComponent<TruckCaller>();
+        caller.TH = truck;
+        caller.CoinsAlreadyPut = TruckPadKey;
+        caller.ValueToCall = TruckCallPrice;
+        var gauge = parts.GaugeAnchor.AddComponent<WorldSprite>();
+        gauge.Size = new Vector2(PadModel.FieldSize, 0);
+        gauge.PivotAtBase = true;
+        gauge.Color = new Rgba(1f, 0.85f, 0.3f, 0.85f);
+        caller.ImageToFill = gauge;
+        var price = parts.TextAnchor.AddComponent<WorldText>();
+        price.Size = 0.55f;
+        price.Color = Rgba.White;
+        caller.ValueString = price;
+        caller.coinIcon = Icon(world, parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
+        caller.videoIcon = Icon(world, parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
+        caller.videoIcon.SetActive(false);
+        var truckMark = world.CreateObject("Truck Sign", parts.IconAnchor);
+        truckMark.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
+    }
+
+    private static SceneObject Icon(World world, SceneObject parent, string name, Rgba color, Shape shape)
+    {
+        var o = world.CreateObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Size = shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f);
+        return o;
+    }
+
+    private static AudioSource Looping(SceneObject o, AudioClip clip, float volume)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        return source;
+    }
+
+    private static QueHandler Stack(World world, string name, Vector3 at, SceneObject template, int rows, int columns, int capacity)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = at;
+        var stack = o.AddComponent<QueHandler>();
+        stack.ObjectToGenerateInQue = template;
+        stack.numberOfRows = rows;
+        stack.numberOfColums = columns;
+        stack.maxValue = capacity;
+        return stack;
+    }
+
+    /// <summary>A one-for-one transfer zone driven by the player, marked on the floor.</summary>
+    private static GeneratorHandler Station(World world, string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = at;
+        var zone = o.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = new Vector3(0, 1, 0);
+        zone.Size = new Vector3(1.6f, 2f, 1.6f);
+        var station = o.AddComponent<GeneratorHandler>();
+        station.Remover = RemovingMode.CollisionWithCheck;
+        station.TagToDetactForRemoving = Tags.Player;
+        station.QueForRemoving = from;
+        station.QueForAdding = to;
+        station.delayInRemoving = delay;
+        Marking(world, name + " Marking", at, icon);
+        return station;
+    }
+
+    private static void Marking(World world, string name, Vector3 at, UiIcon icon)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = new Vector3(at.X, 0, at.Z);
+        PadModel.Build(world, o, icon == UiIcon.Crate ? Palette.PadGreen : Palette.Tint(Palette.Orange, 0.15f));
+    }
+
+    private static void Solid(SceneObject o, Vector3 size)
+    {
+        var c = o.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.Center = new Vector3(0, size.Y / 2, 0);
+    }
+}

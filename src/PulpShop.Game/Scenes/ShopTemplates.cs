@@ -1,0 +1,32 @@
+using PulpShop.Game.Content.Models;
+using PulpShop.Platform.Loop;
+using PulpShop.Platform.Physics;
+using PulpShop.Platform.Rendering;
+using PulpShop.Platform.Scenes;
+
+namespace PulpShop.Game.Scenes;
+
+/// <summary>The item templates a shop copies into its stacks, each with the box collider its stacks lay out by.</summary>
+internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, SceneObject TippingCrate)
+{
+    public static ShopTemplates Build(World world, Rgba fruit, Rgba juice)
+    {
+        var crate = world.CreateTemplate("Crate");
+        CrateModel.Build(world, crate, fruit);
+        Spacing(crate, CrateModel.Size);
+        var box = world.CreateTemplate("Juice");
+        JuiceBoxModel.Build(world, box, juice);
+        Spacing(box, JuiceBoxModel.Size);
+        var tipping = world.CreateTemplate("Tipping Crate");
+        TippingCrateModel.Build(world, tipping, fruit);
+        return new ShopTemplates(crate, box, tipping);
+    }
+
+    // A trigger: stacks read its bounds for spacing, and piled items never block anybody's way.
+    private static void Spacing(SceneObject template, System.Numerics.Vector3 size)
+    {
+        var collider = template.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = true;
+    }
+}

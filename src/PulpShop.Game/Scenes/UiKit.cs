@@ -1,0 +1,107 @@
+using System.Numerics;
+using PulpShop.Platform.Loop;
+using PulpShop.Platform.Rendering;
+using PulpShop.Platform.Scenes;
+using PulpShop.Platform.Ui;
+
+namespace PulpShop.Game.Scenes;
+
+/// <summary>Small builders for the screens' panels, buttons and labels (reference pixels, Y up).</summary>
+internal static class UiKit
+{
+    public static readonly Rgba Panel = Rgba.FromHex("#FFF6E8");
+    public static readonly Rgba PanelBorder = Rgba.FromHex("#F2B45A");
+    public static readonly Rgba Ink = Rgba.FromHex("#4A3424");
+    public static readonly Rgba Green = Rgba.FromHex("#5CC46A");
+    public static readonly Rgba Orange = Rgba.FromHex("#FF9A3C");
+    public static readonly Rgba Blue = Rgba.FromHex("#4FA8F0");
+    public static readonly Rgba Grey = Rgba.FromHex("#B9AFA6");
+    public static readonly Rgba Dark = new(0.12f, 0.09f, 0.08f, 0.72f);
+
+    public static SceneObject Canvas(World world, string name, int sortOrder = 0)
+    {
+        var o = world.CreateObject(name);
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        o.AddComponent<UiInput>();
+        return o;
+    }
+
+    public static SceneObject Element(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<UiRect>().Place(anchor, position, size);
+        return o;
+    }
+
+    public static Image Box(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color,
+        float radius = 18, UiIcon icon = UiIcon.None)
+    {
+        var image = Element(world, parent, name, anchor, position, size).AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.Icon = icon;
+        return image;
+    }
+
+    public static Image PanelBox(World world, SceneObject parent, string name, Vector2 size)
+    {
+        var image = Box(world, parent, name, new Vector2(0.5f), Vector2.Zero, size, Panel, 28);
+        image.Shadow = true;
+        image.BorderWidth = 5;
+        image.BorderColor = PanelBorder;
+        return image;
+    }
+
+    public static Label Text(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Rgba color, bool bold = true)
+    {
+        var label = Element(world, parent, name, anchor, position, size).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        return label;
+    }
+
+    public static Button Button(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color,
+        UiIcon icon = UiIcon.None, string text = "", float radius = 22)
+    {
+        var image = Box(world, parent, name, anchor, position, size, color, radius, icon);
+        image.Shadow = true;
+        var button = image.Owner.AddComponent<Button>();
+        if (text.Length > 0)
+        {
+            var label = Text(world, image.Owner, name + " Label", text, new Vector2(0.5f), Vector2.Zero, size - new Vector2(16, 8), size.Y * 0.42f,
+                Rgba.White);
+            label.OutlineWidth = 2;
+            label.OutlineColor = new Rgba(0, 0, 0, 0.25f);
+            if (icon != UiIcon.None)
+            {
+                image.IconSize = 0.55f;
+                label.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(size.Y * 0.35f, 0);
+            }
+        }
+        return button;
+    }
+
+    /// <summary>A dimmed full-screen layer that swallows presses, holding a centred panel; starts hidden.</summary>
+    public static (SceneObject Layer, SceneObject Panel) Popup(World world, SceneObject canvas, string name, Vector2 panelSize)
+    {
+        var layer = world.CreateObject(name, canvas);
+        layer.AddComponent<UiRect>().Stretch();
+        layer.AddComponent<Image>().Color = new Rgba(0.1f, 0.06f, 0.04f, 0.45f);
+        var panel = PanelBox(world, layer, name + " Panel", panelSize).Owner;
+        layer.SetActive(false);
+        return (layer, panel);
+    }
+
+    /// <summary>A short notice pill in the upper middle of the screen; starts hidden.</summary>
+    public static SceneObject Notice(World world, SceneObject canvas, string name, string text, float y = 150)
+    {
+        var pill = Box(world, canvas, name, new Vector2(0.5f, 1f), new Vector2(0, -y), new Vector2(560, 74), Dark, 37);
+        pill.CatchesPointer = false;
+        Text(world, pill.Owner, name + " Text", text, new Vector2(0.5f), Vector2.Zero, new Vector2(530, 60), 30, Rgba.White);
+        pill.Owner.SetActive(false);
+        return pill.Owner;
+    }
+}
