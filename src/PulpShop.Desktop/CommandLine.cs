@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text;
+
+namespace PulpShop.Desktop;
+
+/// <summary>Turns the host's arguments into <see cref="HostOptions"/>; every option is one row of a table.</summary>
+public static class CommandLine
+{
+    private sealed record Option(string Name, string? Value, string Help, Func<HostOptions, string, HostOptions> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--data-dir", "DIR", "keep the saved progress in DIR", (o, v) => o with { DataDir = v }),
+        new("--windowed", null, "start in a window (the default)", (o, _) => o with { Fullscreen = false }),
+        new("--fullscreen", null, "start in borderless full screen (F11 or Alt+Enter switch)", (o, _) => o with { Fullscreen = true }),
+        new("--offline", null, "behave as if there were no internet connection", (o, _) => o with { Offline = true }),
+        new("--seed", "N", "seed the game's random numbers with N", (o, v) => o with { Seed = Integer("--seed", v, min: int.MinValue) }),
+        new("--screenshot", "FILE", "run a fixed 1/60 s per frame, save a picture to FILE, exit", (o, v) => o with { ScreenshotFile = Path.GetFullPath(v) }),
+        new("--frames", "N", $"frames before the screenshot (default {HostOptions.DefaultScreenshotFrames})", (o, v) => o with { Frames = Integer("--frames", v, min: 1) }),
+        new("--scene", "NAME", "open the scene NAME first (development)", (o, v) => o with { Scene = v }),
+        new("--run-in-background", null, "keep playing and sounding when the window loses focus", (o, _) => o with { PauseWhenUnfocused = false }),
+        // Advert network knobs join here, one row each.
+        new("--help", null, "show this help", (o, _) => o with { ShowHelp = true }),
+    ];
+
+    /// <summary>The usage text printed by --help.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var text = new StringBuilder("Usage: PulpShop [options]\n\nOptions:\n");
+            foreach (var o in Options)
+                text.Append(CultureInfo.InvariantCulture, $"  {(o.Value == null ? o.Name : $"{o.Name} {o.Value}"),-22} {o.Help}\n");
+            return text.ToString();
+        }
+    }
+
+    /// <summary>Parses the arguments ("--name value" or "--name=value"); throws <see cref="CommandLineException"/> on anything it does not know.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg, inline = "";
+            bool hasInline = arg.StartsWith("--", StringComparison.Ordinal) && arg.Contains('=');
+            if (hasInline) (name, inline) = (arg[..arg.IndexOf('=')], arg[(arg.IndexOf('=') + 1)..]);
+            if (name == "-h") name = "--help";
+            var option = Array.Find(Options, o => o.Name == name)
+                ?? throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            string value = "";
+            if (option.Value != null)
+            {
+                if (hasInline) value = inline;
+                else if (i + 1 < args.Count) value = args[++i];
+                if (value.Length == 0) throw new CommandLineException($"{name} needs a value ({option.Value})");
+            }
+            else if (hasInline) throw new CommandLineException($"{name} takes no value");
+            seen.Add(name);
+            options = option.Apply(options, value);
+        }
+        if (seen.Contains("--windowed") && seen.Contains("--fullscreen"))
+            throw new CommandLineException("--windowed and --fullscreen cannot both be given");
+        if (options.Frames != null && options.ScreenshotFile == null)
+            throw new CommandLineException("--frames only applies to a --screenshot run");
+        return options;
+    }
+
+    private static int Integer(string name, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new CommandLineException(min == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'");
+        return n;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using PulpShop.Desktop.Input;
+using PulpShop.Desktop.Rendering;
+using PulpShop.Platform.Device;
+using PulpShop.Platform.Loop;
+using PulpShop.Platform.Scenes;
+using PulpShop.Platform.Storage;
+using Raylib_cs;
+
+namespace PulpShop.Desktop;
+
+/// <summary>The desktop executable's loop: window, real clock, input in, world step, lit picture out.</summary>
+public sealed class DesktopHost
+{
+    /// <summary>Exit code of a run that ended normally.</summary>
+    public const int ExitOk = 0;
+
+    /// <summary>Exit code when the game could not run (no window, no store, picture not saved).</summary>
+    public const int ExitFailure = 1;
+
+    /// <summary>Exit code for a command line that was not understood.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Seconds per frame in a screenshot run, whatever the real clock says.</summary>
+    public const float ScreenshotStep = 1f / 60f;
+
+    private const int WindowWidth = 1280;
+    private const int WindowHeight = 720;
+
+    private readonly World world;
+    private readonly SceneRenderer renderer;
+    private readonly HostOptions options;
+    private float volumeBeforeMute = -1f;
+
+    private DesktopHost(World world, SceneRenderer renderer, HostOptions options)
+    {
+        this.world = world;
+        this.renderer = renderer;
+        this.options = options;
+    }
+
+    /// <summary>Runs the game until the window closes, the game quits or the screenshot is saved; returns the exit code.</summary>
+    public static int Run(HostOptions options, SceneCatalog scenes)
+    {
+        var log = new GameLog { Sink = Console.Error.WriteLine };
+        int sceneIndex = options.Scene == null ? 0 : scenes.IndexOf(options.Scene);
+        if (sceneIndex < 0 || scenes.Count == 0)
+        {
+            var names = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));
+            Console.Error.WriteLine($"PulpShop: there is no scene named '{options.Scene}'; the scenes are: {names}.");
+            return ExitUsage;
+        }
+
+        ProgressStore store;
+        try { store = OpenStore(options, log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
+            return ExitFailure;
+        }
+
+        using (store)
+        {
+            var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
+            world.Clock.MaxFrameTime = 0.1f;
+            if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
+            if (!OpenWindow(options))
+            {
+                Console.Error.WriteLine("PulpShop: could not open a window; is a display available?");
+                return ExitFailure;
+            }
+            try
+            {
+                using var font = TextFont.Load(log);
+                using var renderer = new SceneRenderer(font);
+                world.LoadSceneNow(sceneIndex);
+                return new DesktopHost(world, renderer, options).Loop();
+            }
+            finally { Raylib.CloseWindow(); }
+        }
+    }
+
+    /// <summary>The saved progress the game runs on.</summary>
+    private static ProgressStore OpenStore(HostOptions options, GameLog log) => ProgressStore.OpenInMemory();
+
+    private static bool OpenWindow(HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Pulp Shop");
+        if (!Raylib.IsWindowReady()) return false;
+        // Esc is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
+        // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    private int Loop()
+    {
+        bool screenshotRun = options.ScreenshotFile != null;
+        int framesToShoot = options.Frames ?? HostOptions.DefaultScreenshotFrames;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int stepped = 0;
+        while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float realSeconds = screenshotRun ? ScreenshotStep : (float)(now - last);
+            last = now;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                Raylib.ToggleBorderlessWindowed();
+
+            bool paused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
+            SetMuted(paused);
+            if (!paused)
+            {
+                InputMapper.Read(world.Input);
+                world.Step(realSeconds);
+                stepped++;
+            }
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            bool shot = screenshotRun && stepped >= framesToShoot;
+            bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
+            Raylib.EndDrawing();
+            if (shot) return Report(saved, stepped, clock.Elapsed.TotalSeconds);
+        }
+        return ExitOk;
+    }
+
+    /// <summary>Saves the back buffer as drawn so far; TakeScreenshot would drop the folder of the path.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    private int Report(bool saved, int frames, double seconds)
+    {
+        if (!saved)
+        {
+            Console.Error.WriteLine($"PulpShop: could not save the screenshot to '{options.ScreenshotFile}'.");
+            return ExitFailure;
+        }
+        world.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Saved {options.ScreenshotFile} after {frames} frames ({frames / seconds:0.0} frames per second, last scene {renderer.LastMeshCount} meshes)."));
+        return ExitOk;
+    }
+
+    /// <summary>Silences Raylib's output while paused and gives back the volume it had.</summary>
+    private void SetMuted(bool muted)
+    {
+        if (!Raylib.IsAudioDeviceReady()) return;
+        if (muted && volumeBeforeMute < 0f)
+        {
+            volumeBeforeMute = Raylib.GetMasterVolume();
+            Raylib.SetMasterVolume(0f);
+        }
+        else if (!muted && volumeBeforeMute >= 0f)
+        {
+            Raylib.SetMasterVolume(volumeBeforeMute);
+            volumeBeforeMute = -1f;
+        }
+    }
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+}

@@ -1,0 +1,35 @@
+namespace PulpShop.Desktop;
+
+/// <summary>How the desktop host was asked to run, from its command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Frames a screenshot run takes when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Folder of the saved progress; null for the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Start in borderless full screen instead of a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Report no internet connection to the game.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Seed of the game's random source; null picks one per run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Full path of the picture a screenshot run saves; null for normal play.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Frames a screenshot run takes before saving the picture; null for the default.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Scene to open instead of the first one (a development aid).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Stop the game and mute it while the window is not focused (never during a screenshot run).</summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; init; }
+}

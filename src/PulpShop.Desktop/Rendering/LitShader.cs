@@ -1,0 +1,154 @@
+using System.Numerics;
+using PulpShop.Platform.Rendering;
+using Raylib_cs;
+
+namespace PulpShop.Desktop.Rendering;
+
+/// <summary>The lit surface shader (sun, ambient, shadow lookup, gamma) and the plain depth shader of the shadow pass, both instanced.</summary>
+internal sealed class LitShader : IDisposable
+{
+    // Shapes are drawn instanced. The instance matrix's bottom row, (0, 0, 0, 1) for any placement, carries the
+    // instance's colour instead and is put back before use. Its location is pinned above Raylib's fixed vertex
+    // slots (0–7) in both shaders: DrawMeshInstanced leaves the attribute wired into the mesh's vertex array, and a
+    // location chosen by the linker could land on the normals' slot in one shader and not the other.
+    private const string InstanceColour = """
+        layout(location = 8) in mat4 instanceTransform;
+        mat4 placement(out vec4 colour)
+        {
+            mat4 m = instanceTransform;
+            colour = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            return m;
+        }
+        """;
+
+    private const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        out vec3 fragNormal;
+        out vec4 fragPosLight;
+        out vec4 fragColor;
+        """ + InstanceColour + """
+        void main()
+        {
+            mat4 model = placement(fragColor);
+            vec4 worldPos = model * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragPosLight = lightVP * worldPos;
+            gl_Position = mvp * worldPos;
+        }
+        """;
+
+    private const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragPosLight;
+        in vec4 fragColor;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int useShadow;
+        uniform sampler2D texture1;
+        uniform vec2 shadowTexel;
+        out vec4 finalColor;
+        float shadowFactor(vec3 n, vec3 l)
+        {
+            vec3 p = fragPosLight.xyz / fragPosLight.w;
+            p = p * 0.5 + 0.5;
+            if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0) return 0.0;
+            float bias = max(0.0020 * (1.0 - dot(n, l)), 0.0005);
+            float s = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                {
+                    float d = texture(texture1, p.xy + vec2(x, y) * shadowTexel).r;
+                    s += (p.z - bias > d) ? 1.0 : 0.0;
+                }
+            return s / 9.0;
+        }
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 l = normalize(-lightDir);
+            float ndl = max(dot(n, l), 0.0);
+            float sh = (useShadow == 1) ? shadowFactor(n, l) : 0.0;
+            // Faces turned to the sky get a little more fill than those facing the floor.
+            vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+            vec3 lit = ambient + lightColor * ndl * (1.0 - sh);
+            vec3 albedo = pow(fragColor.rgb, vec3(2.2));
+            vec3 rgb = pow(albedo * lit, vec3(1.0 / 2.2));
+            finalColor = vec4(rgb, fragColor.a);
+        }
+        """;
+
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        """ + InstanceColour + """
+        void main()
+        {
+            vec4 unused;
+            gl_Position = mvp * placement(unused) * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, useShadowLoc, shadowTexelLoc, lightVpLoc;
+
+    public LitShader()
+    {
+        Lit = Compile(LitVertex, LitFragment, "lit");
+        Depth = Compile(DepthVertex, DepthFragment, "depth");
+        lightDirLoc = Raylib.GetShaderLocation(Lit, "lightDir");
+        lightColorLoc = Raylib.GetShaderLocation(Lit, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(Lit, "ambientColor");
+        useShadowLoc = Raylib.GetShaderLocation(Lit, "useShadow");
+        shadowTexelLoc = Raylib.GetShaderLocation(Lit, "shadowTexel");
+        lightVpLoc = Raylib.GetShaderLocation(Lit, "lightVP");
+    }
+
+    /// <summary>The surface shader of the main pass.</summary>
+    public Shader Lit { get; }
+
+    /// <summary>The shader of the shadow pass.</summary>
+    public Shader Depth { get; }
+
+    /// <summary>Sets the frame's sun, fill and shadow lookup; <paramref name="lightViewProjection"/> is row-vector form.</summary>
+    public void SetLight(DirectionalLight? light, Matrix4x4 lightViewProjection, float shadowTexel, bool shadows)
+    {
+        var direction = light?.Direction ?? new Vector3(0.45f, -1f, 0.3f);
+        var color = light?.Color ?? Rgba.White;
+        var ambient = light?.Ambient ?? new Rgba(0.4f, 0.4f, 0.4f);
+        Raylib.SetShaderValue(Lit, lightDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, useShadowLoc, shadows ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Lit, shadowTexelLoc, new Vector2(shadowTexel, shadowTexel), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueMatrix(Lit, lightVpLoc, Matrix4x4.Transpose(lightViewProjection));
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Depth);
+    }
+
+    private static unsafe Shader Compile(string vertex, string fragment, string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        // A failed compile gives an unusable shader, not the default one; drawing with it would throw later.
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {name} shader did not compile; see the log above.");
+        // DrawMeshInstanced feeds the instance matrices to the attribute at the model matrix's slot.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+}
