@@ -19,7 +19,10 @@ public static class CommandLine
         new("--frames", "N", $"frames before the screenshot (default {HostOptions.DefaultScreenshotFrames})", (o, v) => o with { Frames = Integer("--frames", v, min: 1) }),
         new("--scene", "NAME", "open the scene NAME first (development)", (o, v) => o with { Scene = v }),
         new("--run-in-background", null, "keep playing and sounding when the window loses focus", (o, _) => o with { PauseWhenUnfocused = false }),
-        // Advert network knobs join here, one row each.
+        new("--ad-latency", "SECONDS", "how long an advert takes to load (default 1)", (o, v) => o with { AdNetwork = o.AdNetwork with { LatencySeconds = Number("--ad-latency", v, 0, 600) } }),
+        new("--ad-fill", "RATE", "share of advert loads that succeed, 0 to 1 (default 1)", (o, v) => o with { AdNetwork = o.AdNetwork with { FillRate = Number("--ad-fill", v, 0, 1) } }),
+        new("--ad-show-failure", "RATE", "share of advert shows that fail, 0 to 1 (default 0)", (o, v) => o with { AdNetwork = o.AdNetwork with { ShowFailureRate = Number("--ad-show-failure", v, 0, 1) } }),
+        new("--ad-reward-seconds", "SECONDS", "how long a rewarded advert must be watched (default 5)", (o, v) => o with { AdNetwork = o.AdNetwork with { RewardSeconds = Number("--ad-reward-seconds", v, 0, 600) } }),
         new("--help", null, "show this help", (o, _) => o with { ShowHelp = true }),
     ];
 
@@ -65,6 +68,13 @@ public static class CommandLine
         if (options.Frames != null && options.ScreenshotFile == null)
             throw new CommandLineException("--frames only applies to a --screenshot run");
         return options;
+    }
+
+    private static double Number(string name, string text, double min, double max)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double n) || !(n >= min && n <= max))
+            throw new CommandLineException(string.Create(CultureInfo.InvariantCulture, $"{name} needs a number from {min} to {max}, not '{text}'"));
+        return n;
     }
 
     private static int Integer(string name, string text, int min)

@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using PulpShop.Desktop.Ads;
+using PulpShop.Desktop.Audio;
 using PulpShop.Desktop.Input;
 using PulpShop.Desktop.Rendering;
+using PulpShop.Desktop.Ui;
+using PulpShop.Platform.Ads;
+using PulpShop.Platform.Audio;
 using PulpShop.Platform.Device;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Scenes;
@@ -32,19 +37,31 @@ public sealed class DesktopHost
     private readonly World world;
     private readonly SceneRenderer renderer;
     private readonly HostOptions options;
+    private readonly TextFont font;
+    private readonly UiRenderer ui = new();
+    private readonly RaylibAudioOutput audio;
+    private readonly AdPresenter adverts;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double realNow;
     private float volumeBeforeMute = -1f;
 
-    private DesktopHost(World world, SceneRenderer renderer, HostOptions options)
+    private DesktopHost(World world, SceneRenderer renderer, HostOptions options, TextFont font, RaylibAudioOutput audio, SimulatedAdNetwork network)
     {
         this.world = world;
         this.renderer = renderer;
         this.options = options;
+        this.font = font;
+        this.audio = audio;
+        adverts = new AdPresenter(network);
     }
+
+    /// <summary>Real seconds since start; the advert network's worker reads it from its own thread.</summary>
+    private double RealNow => Volatile.Read(ref realNow);
 
     /// <summary>Runs the game until the window closes, the game quits or the screenshot is saved; returns the exit code.</summary>
     public static int Run(HostOptions options, SceneCatalog scenes)
     {
-        var log = new GameLog { Sink = Console.Error.WriteLine };
+        var log = new GameLog { Sink = entry => Console.Error.WriteLine(entry.ToString()) };
         int sceneIndex = options.Scene == null ? 0 : scenes.IndexOf(options.Scene);
         if (sceneIndex < 0 || scenes.Count == 0)
         {
@@ -55,6 +72,11 @@ public sealed class DesktopHost
 
         ProgressStore store;
         try { store = OpenStore(options, log); }
+        catch (StoreLockedException e)
+        {
+            Console.Error.WriteLine($"PulpShop: {e.Message}");
+            return ExitFailure;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
@@ -75,15 +97,24 @@ public sealed class DesktopHost
             {
                 using var font = TextFont.Load(log);
                 using var renderer = new SceneRenderer(font);
+                using var audio = RaylibAudioOutput.Open(log.Info);
+                world.Services.Set<IAudioOutput>(audio);
+                DesktopHost? host = null;
+                var chance = new Random(options.Seed ?? Environment.TickCount);
+                using var network = new SimulatedAdNetwork(options.AdNetwork, () => host?.RealNow ?? 0, () => world.Device.IsOnline,
+                    () => (float)chance.NextDouble());
+                world.Services.Set<IAdNetwork>(network);
+                host = new DesktopHost(world, renderer, options, font, audio, network);
                 world.LoadSceneNow(sceneIndex);
-                return new DesktopHost(world, renderer, options).Loop();
+                return host.Loop();
             }
             finally { Raylib.CloseWindow(); }
         }
     }
 
     /// <summary>The saved progress the game runs on.</summary>
-    private static ProgressStore OpenStore(HostOptions options, GameLog log) => ProgressStore.OpenInMemory();
+    private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
+        ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
     private static bool OpenWindow(HostOptions options)
     {
@@ -103,7 +134,6 @@ public sealed class DesktopHost
     {
         bool screenshotRun = options.ScreenshotFile != null;
         int framesToShoot = options.Frames ?? HostOptions.DefaultScreenshotFrames;
-        var clock = Stopwatch.StartNew();
         double last = 0;
         int stepped = 0;
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
@@ -111,20 +141,29 @@ public sealed class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float realSeconds = screenshotRun ? ScreenshotStep : (float)(now - last);
             last = now;
+            Volatile.Write(ref realNow, screenshotRun ? stepped * ScreenshotStep : now);
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
                 Raylib.ToggleBorderlessWindowed();
 
-            bool paused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
-            SetMuted(paused);
-            if (!paused)
+            bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
+            // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
+            adverts.Update(realSeconds, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            bool covered = adverts.IsCovering;
+            SetMuted(unfocused || covered);
+            if (!unfocused && !covered)
             {
                 InputMapper.Read(world.Input);
                 world.Step(realSeconds);
+                world.Input.EndFrame();
                 stepped++;
             }
+            audio.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            renderer.Draw(world, screen);
+            ui.Draw(world, font.Font);
+            adverts.Draw(screen, font.Font);
             bool shot = screenshotRun && stepped >= framesToShoot;
             bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();

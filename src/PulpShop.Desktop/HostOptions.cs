@@ -1,3 +1,5 @@
+using PulpShop.Platform.Ads;
+
 namespace PulpShop.Desktop;
 
 /// <summary>How the desktop host was asked to run, from its command line.</summary>
@@ -29,6 +31,9 @@ public sealed record HostOptions
 
     /// <summary>Stop the game and mute it while the window is not focused (never during a screenshot run).</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
+
+    /// <summary>How the simulated advert network behaves: latency, fill, show failures, reward time.</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = new();
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
