@@ -81,13 +81,16 @@ public static class ShopLayout
     public static readonly Vector3 ParkingPoint = new(26f, 0f, RoadZ - 1.2f);
 
     /// <summary>The floor point the shop camera looks at when the shop opens.</summary>
-    public static readonly Vector3 CameraTarget = new(0.5f, 0f, 0f);
+    public static readonly Vector3 CameraTarget = new(0.3f, 0f, 0f);
 
     /// <summary>Distance of the shop camera from its target.</summary>
-    public const float CameraDistance = 19f;
+    public const float CameraDistance = 28f;
+
+    /// <summary>Vertical field of view of the shop camera in degrees; narrow, so the room looks nearly isometric.</summary>
+    public const float CameraFieldOfView = 40f;
 
     /// <summary>Downward tilt of the shop camera in degrees.</summary>
-    public const float CameraPitch = 55f;
+    public const float CameraPitch = 52f;
 
     /// <summary>Seats of a table: one on each side along Z.</summary>
     public static Vector3[] SeatsOf(Vector3 table) => [table - new Vector3(0f, 0f, SeatSpacing), table + new Vector3(0f, 0f, SeatSpacing)];

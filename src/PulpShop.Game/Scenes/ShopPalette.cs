@@ -8,7 +8,7 @@ public static class ShopPalette
     public static readonly Rgba TileLight = Rgba.FromHex("#F6DDB8");
     public static readonly Rgba TileWarm = Rgba.FromHex("#EDBE94");
     public static readonly Rgba Grout = Rgba.FromHex("#C99B78");
-    public static readonly Rgba WallBack = Rgba.FromHex("#A8DCCB");
+    public static readonly Rgba WallBack = Rgba.FromHex("#B8E8D4");
     public static readonly Rgba WallSide = Rgba.FromHex("#F7C6B8");
     public static readonly Rgba WallTrim = Rgba.FromHex("#FFF4DE");
     public static readonly Rgba Skirting = Rgba.FromHex("#D98F72");
@@ -30,6 +30,6 @@ public static class ShopPalette
     public static readonly Rgba Terracotta = Rgba.FromHex("#D8825A");
     public static readonly Rgba Cream = Rgba.FromHex("#FFF7E8");
     public static readonly Rgba Sky = Rgba.FromHex("#CFE8EE");
-    public static readonly Rgba Sun = new(1f, 0.93f, 0.82f);
-    public static readonly Rgba Fill = new(0.50f, 0.46f, 0.52f);
+    public static readonly Rgba Sun = new(1.05f, 0.97f, 0.85f);
+    public static readonly Rgba Fill = new(0.46f, 0.43f, 0.50f);
 }

@@ -10,6 +10,8 @@ namespace PulpShop.Game.Scenes;
 public static partial class ShopSceneBuilder
 {
     private const float TileSize = 2f;
+    private const float GroundReach = 110f;
+    private const float KerbWidth = 0.3f;
     private const float TileGap = 0.08f;
     // Flat marks sit just above what they lie on so they never flicker against it.
     private const float Lift = 0.01f;
@@ -38,7 +40,7 @@ public static partial class ShopSceneBuilder
         // Heading −90 turns the view toward −X; the pitch tilts it down onto the floor.
         o.Transform.EulerAngles = new Vector3(ShopLayout.CameraPitch, -90f, 0f);
         var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = ShopLayout.CameraFieldOfView;
         camera.NearClip = 0.5f;
         camera.FarClip = 150f;
     }
@@ -46,25 +48,38 @@ public static partial class ShopSceneBuilder
     private static void BuildSun(World world)
     {
         var light = world.CreateObject("Sun").AddComponent<DirectionalLight>();
-        // From the back left, so shadows fall toward the bottom right of the screen.
-        light.Direction = Vector3.Normalize(new Vector3(0.55f, -1f, 0.4f));
+        // From the front left: the faces the camera sees are lit, and shadows fall up and to the right.
+        light.Direction = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.5f));
         light.Color = P.Sun;
         light.Ambient = P.Fill;
         light.Background = P.Sky;
     }
 
+    /// <summary>Tiles edge to edge with thin grout strips over their seams.</summary>
+    /// <remarks>Flat pieces never lie on top of each other over large areas: a software rasteriser with
+    /// multisampling pays for every hidden layer.</remarks>
     private static void BuildFloor(World world, SceneObject room)
     {
-        float span = 2 * ShopLayout.RoomHalfSize + ShopLayout.WallThickness;
-        var floor = Part(world, room, "Floor", Shape.Plane, Vector3.Zero, new Vector3(span, 1f, span), P.Grout, castsShadow: false);
-        int count = (int)(2 * ShopLayout.RoomHalfSize / TileSize);
+        var floor = Group(world, room, "Floor");
+        float h = ShopLayout.RoomHalfSize;
+        int count = (int)(2 * h / TileSize);
         for (int ix = 0; ix < count; ix++)
             for (int iz = 0; iz < count; iz++)
             {
-                var centre = new Vector3(-ShopLayout.RoomHalfSize + TileSize * (ix + 0.5f), Lift, -ShopLayout.RoomHalfSize + TileSize * (iz + 0.5f));
+                var centre = new Vector3(-h + TileSize * (ix + 0.5f), 0f, -h + TileSize * (iz + 0.5f));
                 var color = (ix + iz) % 2 == 0 ? P.TileLight : P.TileWarm;
-                Part(world, floor, "Tile", Shape.Plane, centre, new Vector3(TileSize - TileGap, 1f, TileSize - TileGap), color, castsShadow: false);
+                Part(world, floor, "Tile", Shape.Plane, centre, new Vector3(TileSize, 1f, TileSize), color, castsShadow: false);
             }
+        for (int i = 1; i < count; i++)
+        {
+            float at = -h + TileSize * i;
+            Part(world, floor, "Grout", Shape.Plane, new Vector3(at, Lift, 0f), new Vector3(TileGap, 1f, 2 * h), P.Grout, castsShadow: false);
+            Part(world, floor, "Grout", Shape.Plane, new Vector3(0f, Lift, at), new Vector3(2 * h, 1f, TileGap), P.Grout, castsShadow: false);
+        }
+        // The openings in the walls need a floor of their own.
+        float t = ShopLayout.WallThickness;
+        Part(world, floor, "Door Sill", Shape.Plane, ShopLayout.Door + new Vector3(0f, 0f, t / 2), new Vector3(ShopLayout.DoorWidth, 1f, t), P.Concrete, castsShadow: false);
+        Part(world, floor, "Bay Sill", Shape.Plane, ShopLayout.Bay - new Vector3(0f, 0f, t / 2), new Vector3(ShopLayout.BayWidth, 1f, t), P.Concrete, castsShadow: false);
     }
 
     private static void BuildWalls(World world, SceneObject room)
@@ -149,8 +164,7 @@ public static partial class ShopSceneBuilder
         float w = ShopLayout.DoorWidth, t = ShopLayout.WallThickness;
         float z = t / 2;
         foreach (float x in new[] { -w / 2 - 0.1f, w / 2 + 0.1f })
-            Block(world, door, "Door Post", new Vector3(x, 0f, z), new Vector3(0.22f, 2.45f, t + 0.14f), P.Wood);
-        Block(world, door, "Door Lintel", new Vector3(0f, 2.2f, z), new Vector3(w + 0.44f, 0.3f, t + 0.14f), P.Wood);
+            Block(world, door, "Door Post", new Vector3(x, 0f, z), new Vector3(0.22f, ShopLayout.WallHeight + 0.14f, t + 0.14f), P.Wood);
         // Both leaves swung fully open against the outer face of the wall.
         foreach (float side in new[] { -1f, 1f })
         {
@@ -163,7 +177,8 @@ public static partial class ShopSceneBuilder
         {
             float x = -w / 2 - 0.3f + (w + 0.6f) / bands * (i + 0.5f);
             var band = Block(world, door, "Awning", new Vector3(x, 2.35f, t + 0.55f), new Vector3((w + 0.6f) / bands, 0.1f, 1.1f), i % 2 == 0 ? P.AccentDeep : P.Cream);
-            band.Transform.LocalEulerAngles = new Vector3(-18f, 0f, 0f);
+            // Sloping down and away from the wall.
+            band.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
         }
         Part(world, door, "Mat", Shape.Plane, new Vector3(0f, 2 * Lift, -0.9f), new Vector3(w - 0.3f, 1f, 1.1f), P.AccentDeep, castsShadow: false);
         float pathLength = ShopLayout.Spawn.Z - ShopLayout.Door.Z + 2f;
@@ -189,14 +204,14 @@ public static partial class ShopSceneBuilder
     private static void BuildOutside(World world)
     {
         var outside = Group(world, null, "Outside");
-        Part(world, outside, "Ground", Shape.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(220f, 1f, 220f), P.Grass, castsShadow: false);
+        BuildGround(world, outside);
 
         var road = Group(world, outside, "Road", new Vector3(0f, 0f, ShopLayout.RoadZ));
-        Part(world, road, "Asphalt", Shape.Plane, new Vector3(0f, 0.005f, 0f), new Vector3(220f, 1f, ShopLayout.RoadWidth), P.Asphalt, castsShadow: false);
+        Part(world, road, "Asphalt", Shape.Plane, Vector3.Zero, new Vector3(2 * GroundReach, 1f, ShopLayout.RoadWidth), P.Asphalt, castsShadow: false);
         for (float x = -60f; x <= 60f; x += 4f)
             Part(world, road, "Lane Mark", Shape.Plane, new Vector3(x, 0.012f, 0f), new Vector3(2f, 1f, 0.18f), P.RoadPaint, castsShadow: false);
         foreach (float side in new[] { -1f, 1f })
-            Block(world, road, "Kerb", new Vector3(0f, -0.02f, side * (ShopLayout.RoadWidth / 2 + 0.15f)), new Vector3(220f, 0.14f, 0.3f), P.Kerb, castsShadow: false);
+            Block(world, road, "Kerb", new Vector3(0f, -0.02f, side * (ShopLayout.RoadWidth / 2 + KerbWidth / 2)), new Vector3(2 * GroundReach, 0.14f, KerbWidth), P.Kerb, castsShadow: false);
 
         foreach (var at in new[]
                  {
@@ -204,6 +219,39 @@ public static partial class ShopSceneBuilder
                      new Vector3(12.5f, 0f, -11f), new Vector3(3f, 0f, -12.5f), new Vector3(11.5f, 0f, 12f), new Vector3(-3f, 0f, 13f),
                  })
             Tree(world, outside, at);
+        foreach (var at in new[] { new Vector3(2.5f, 0f, -11f), new Vector3(6.5f, 0f, -11.4f), new Vector3(-11.2f, 0f, -1.5f), new Vector3(-11f, 0f, 6.5f), new Vector3(-5.5f, 0f, 11f), new Vector3(0.5f, 0f, 11.2f) })
+            Bush(world, outside, at);
+        Bench(world, outside, ShopLayout.Door + new Vector3(-3.4f, 0f, 2.4f));
+    }
+
+    private static void Bush(World world, SceneObject parent, Vector3 at)
+    {
+        var bush = Part(world, parent, "Bush", Shape.Sphere, at + new Vector3(0f, 0.4f, 0f), new Vector3(1.3f, 0.9f, 1.1f), P.Leaf);
+        Part(world, bush, "Bush Top", Shape.Sphere, new Vector3(0.35f, 0.25f, 0.2f), new Vector3(0.8f, 0.65f, 0.7f), P.LeafDeep);
+    }
+
+    private static void Bench(World world, SceneObject parent, Vector3 at)
+    {
+        var bench = Group(world, parent, "Bench", at);
+        Block(world, bench, "Bench Seat", new Vector3(0f, 0.42f, 0f), new Vector3(1.8f, 0.1f, 0.5f), P.Wood);
+        // Its back to the shop, facing the garden.
+        Block(world, bench, "Bench Back", new Vector3(0f, 0.55f, -0.22f), new Vector3(1.8f, 0.4f, 0.08f), P.Wood);
+        foreach (float x in new[] { -0.75f, 0.75f })
+            Block(world, bench, "Bench Leg", new Vector3(x, 0f, 0f), new Vector3(0.1f, 0.42f, 0.45f), P.WoodDark);
+    }
+
+    /// <summary>Grass all around, in pieces that leave out the room and the road rather than lying under them.</summary>
+    private static void BuildGround(World world, SceneObject outside)
+    {
+        float room = ShopLayout.RoomHalfSize + ShopLayout.WallThickness, far = GroundReach;
+        float roadNear = ShopLayout.RoadZ + ShopLayout.RoadWidth / 2 + KerbWidth, roadFar = ShopLayout.RoadZ - ShopLayout.RoadWidth / 2 - KerbWidth;
+        void Grass(float x0, float x1, float z0, float z1) =>
+            Part(world, outside, "Ground", Shape.Plane, new Vector3((x0 + x1) / 2, -Lift, (z0 + z1) / 2), new Vector3(x1 - x0, 1f, z1 - z0), P.Grass, castsShadow: false);
+        Grass(-far, far, -far, roadFar);
+        Grass(-far, far, roadNear, -room);
+        Grass(-far, -room, -room, room);
+        Grass(room, far, -room, room);
+        Grass(-far, far, room, far);
     }
 
     private static void Tree(World world, SceneObject parent, Vector3 at)

@@ -1,0 +1,53 @@
+using PulpShop.Desktop;
+
+namespace PulpShop.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], HostOptions> Accepted => new()
+    {
+        { [], new HostOptions() },
+        { ["--data-dir", "/tmp/saves"], new HostOptions { DataDir = "/tmp/saves" } },
+        { ["--data-dir=/tmp/saves"], new HostOptions { DataDir = "/tmp/saves" } },
+        { ["--fullscreen"], new HostOptions { Fullscreen = true } },
+        { ["--windowed"], new HostOptions { Fullscreen = false } },
+        { ["--offline", "--seed", "-42"], new HostOptions { Offline = true, Seed = -42 } },
+        { ["--screenshot", "/tmp/a.png"], new HostOptions { ScreenshotFile = "/tmp/a.png" } },
+        { ["--frames", "120", "--screenshot", "/tmp/a.png"], new HostOptions { ScreenshotFile = "/tmp/a.png", Frames = 120 } },
+        { ["--scene", "Shop", "--run-in-background"], new HostOptions { Scene = "Shop", PauseWhenUnfocused = false } },
+        { ["-h"], new HostOptions { ShowHelp = true } },
+        { ["--help"], new HostOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Parses_each_option_into_the_options_record(string[] args, HostOptions expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args));
+
+    [Fact]
+    public void A_relative_screenshot_path_becomes_a_full_path()
+    {
+        var options = CommandLine.Parse(["--screenshot", "shot.png"]);
+        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "shot.png"), options.ScreenshotFile);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value (N)")]
+    [InlineData(new[] { "--seed", "many" }, "--seed needs a whole number, not 'many'")]
+    [InlineData(new[] { "--seed=" }, "--seed needs a value (N)")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "10" }, "--frames only applies to a --screenshot run")]
+    [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen cannot both be given")]
+    [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]
+    public void Rejects_what_it_does_not_understand_with_a_clear_message(string[] args, string message) =>
+        Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
+
+    [Fact]
+    public void Usage_lists_every_option()
+    {
+        foreach (var name in new[] { "--data-dir DIR", "--windowed", "--fullscreen", "--offline", "--seed N", "--screenshot FILE", "--frames N", "--scene NAME", "--run-in-background", "--help" })
+            Assert.Contains(name, CommandLine.Usage);
+    }
+}
