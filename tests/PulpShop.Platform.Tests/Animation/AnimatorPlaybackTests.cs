@@ -42,7 +42,7 @@ public class AnimatorPlaybackTests
 
         Assert.Equal("Walk", f.Animator.CurrentState);
         Assert.Equal(0.25f, f.Animator.NormalizedTime, 1e-4f);
-        Assert.Contains(f.World.Log.Lines, l => l.StartsWith("error: ") && l.Contains("'Moving'"));
+        Assert.Contains(f.World.Log.Entries, e => e.IsError && e.Text.Contains("'Moving'"));
     }
 
     [Fact]
