@@ -24,7 +24,9 @@ public static partial class ShopSceneBuilder
 
         var counter = Box(world, canvas, "Cash Counter", new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(250, 72), Dark, 36);
         counter.CatchesPointer = false;
-        Box(world, counter.Owner, "Cash Icon", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56), Rgba.Clear, 0, UiIcon.Coin).CatchesPointer = false;
+        var coin = Box(world, counter.Owner, "Cash Icon", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56), Rgba.Clear, 0, UiIcon.Coin);
+        coin.CatchesPointer = false;
+        coin.IconColor = Gold;
         var cash = Text(world, counter.Owner, "Cash Text", "0", new Vector2(0.5f), new Vector2(22, 0), new Vector2(160, 60), 42, Rgba.White);
         cash.Shadow = true;
         var plus = Button(world, canvas, "Plus Button", new Vector2(0.5f, 1f), new Vector2(170, -52), new Vector2(64, 64), Green, UiIcon.Plus, radius: 32);
@@ -34,7 +36,9 @@ public static partial class ShopSceneBuilder
 
         var (offer, offerPanel) = Popup(world, canvas, "Cash Bonus Popup", new Vector2(560, 380));
         Text(world, offerPanel, "Bonus Title", "Free cash!", new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(480, 64), 50, Ink);
-        Box(world, offerPanel, "Bonus Coin", new Vector2(0.5f), new Vector2(-120, 20), new Vector2(90, 90), Rgba.Clear, 0, UiIcon.Coin).CatchesPointer = false;
+        var bonusCoin = Box(world, offerPanel, "Bonus Coin", new Vector2(0.5f), new Vector2(-120, 20), new Vector2(90, 90), Rgba.Clear, 0, UiIcon.Coin);
+        bonusCoin.CatchesPointer = false;
+        bonusCoin.IconColor = Gold;
         Text(world, offerPanel, "Bonus Amount", "+" + _3Gamplay.CashBonus, new Vector2(0.5f), new Vector2(40, 20), new Vector2(200, 80), 60, Green);
         var watch = Button(world, offerPanel, "Watch Ad Button", new Vector2(0.5f, 0f), new Vector2(-110, 70), new Vector2(220, 80), Green, UiIcon.Video, "Watch");
         var later = Button(world, offerPanel, "Later Button", new Vector2(0.5f, 0f), new Vector2(120, 70), new Vector2(200, 80), Grey, text: "Later");

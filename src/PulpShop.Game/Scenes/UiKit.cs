@@ -16,6 +16,7 @@ internal static class UiKit
     public static readonly Rgba Orange = Rgba.FromHex("#FF9A3C");
     public static readonly Rgba Blue = Rgba.FromHex("#4FA8F0");
     public static readonly Rgba Grey = Rgba.FromHex("#B9AFA6");
+    public static readonly Rgba Gold = Rgba.FromHex("#FFC83A");
     public static readonly Rgba Dark = new(0.12f, 0.09f, 0.08f, 0.72f);
 
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
@@ -66,21 +67,22 @@ internal static class UiKit
     public static Button Button(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba color,
         UiIcon icon = UiIcon.None, string text = "", float radius = 22)
     {
-        var image = Box(world, parent, name, anchor, position, size, color, radius, icon);
+        bool both = icon != UiIcon.None && text.Length > 0;
+        var image = Box(world, parent, name, anchor, position, size, color, radius, both ? UiIcon.None : icon);
         image.Shadow = true;
         var button = image.Owner.AddComponent<Button>();
-        if (text.Length > 0)
+        if (text.Length == 0) return button;
+        float iconWidth = both ? size.Y * 0.7f : 0;
+        if (both)
         {
-            var label = Text(world, image.Owner, name + " Label", text, new Vector2(0.5f), Vector2.Zero, size - new Vector2(16, 8), size.Y * 0.42f,
-                Rgba.White);
-            label.OutlineWidth = 2;
-            label.OutlineColor = new Rgba(0, 0, 0, 0.25f);
-            if (icon != UiIcon.None)
-            {
-                image.IconSize = 0.55f;
-                label.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(size.Y * 0.35f, 0);
-            }
+            var mark = Box(world, image.Owner, name + " Icon", new Vector2(0f, 0.5f), new Vector2(18 + iconWidth / 2, 0), new Vector2(iconWidth, iconWidth),
+                Rgba.Clear, 0, icon);
+            mark.CatchesPointer = false;
         }
+        var label = Text(world, image.Owner, name + " Label", text, new Vector2(0.5f), new Vector2(iconWidth / 2, 0),
+            size - new Vector2(24 + iconWidth, 8), size.Y * 0.42f, Rgba.White);
+        label.OutlineWidth = 2;
+        label.OutlineColor = new Rgba(0, 0, 0, 0.25f);
         return button;
     }
 
