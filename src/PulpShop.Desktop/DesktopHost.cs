@@ -33,6 +33,7 @@ public sealed class DesktopHost
 
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
+    private const double PausedFrameSeconds = 1.0 / 20;
 
     private readonly World world;
     private readonly SceneRenderer renderer;
@@ -63,7 +64,8 @@ public sealed class DesktopHost
     {
         var log = new GameLog { Sink = entry => Console.Error.WriteLine(entry.ToString()) };
         int sceneIndex = options.Scene == null ? 0 : scenes.IndexOf(options.Scene);
-        if (sceneIndex < 0 || scenes.Count == 0)
+        if (scenes.Count == 0) throw new ArgumentException("The game has no scenes to open.", nameof(scenes));
+        if (sceneIndex < 0)
         {
             var names = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));
             Console.Error.WriteLine($"PulpShop: there is no scene named '{options.Scene}'; the scenes are: {names}.");
@@ -168,6 +170,8 @@ public sealed class DesktopHost
             bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
             if (shot) return Report(saved, stepped, clock.Elapsed.TotalSeconds);
+            // In the background the picture hardly matters; do not spin a core on it.
+            if (paused) Raylib.WaitTime(PausedFrameSeconds);
         }
         return ExitOk;
     }

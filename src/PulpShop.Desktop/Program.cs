@@ -13,7 +13,8 @@ public static class Program
             Console.Error.WriteLine($"PulpShop: {e.Message}. Try --help.");
             return DesktopHost.ExitUsage;
         }
-        if (options.ShowHelp) Console.Write(CommandLine.Usage);
-        return options.ShowHelp ? DesktopHost.ExitOk : DesktopHost.Run(options, GameScenes.Catalog());
+        if (!options.ShowHelp) return DesktopHost.Run(options, GameScenes.Catalog());
+        Console.Write(CommandLine.Usage);
+        return DesktopHost.ExitOk;
     }
 }

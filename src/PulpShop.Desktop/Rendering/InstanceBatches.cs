@@ -22,8 +22,9 @@ internal sealed unsafe class InstanceBatches
     /// <summary>Sorts and sorts out the renderers for this frame.</summary>
     public void Fill(List<MeshRenderer> meshes, Vector3 eye, Vector3 forward)
     {
-        foreach (var lists in new[] { opaque, translucent, casters })
-            foreach (var list in lists) list.Clear();
+        Clear(opaque);
+        Clear(translucent);
+        Clear(casters);
         if (placements.Length < meshes.Count) placements = new Matrix4x4[meshes.Count * 2];
         for (int i = 0; i < meshes.Count; i++) placements[i] = meshes[i].DrawMatrix;
 
@@ -66,6 +67,11 @@ internal sealed unsafe class InstanceBatches
         rowForm.M34 = color.B;
         rowForm.M44 = color.A;
         return GlSpace.ForRaylib(rowForm);
+    }
+
+    private static void Clear(List<Matrix4x4>[] lists)
+    {
+        foreach (var list in lists) list.Clear();
     }
 
     private static List<Matrix4x4>[] NewLists() => DrawingOrder.Select(_ => new List<Matrix4x4>()).ToArray();

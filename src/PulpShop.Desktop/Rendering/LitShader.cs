@@ -36,7 +36,11 @@ internal sealed class LitShader : IDisposable
         {
             mat4 model = placement(fragColor);
             vec4 worldPos = model * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // Placements are scale then rotation, never shear, so the inverse transpose is the matrix itself
+            // with each axis divided by its squared length: no per-vertex inverse.
+            mat3 linear = mat3(model);
+            vec3 squared = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+            fragNormal = normalize(linear * (vertexNormal / squared));
             fragPosLight = lightVP * worldPos;
             gl_Position = mvp * worldPos;
         }
@@ -50,7 +54,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform int useShadow;
         uniform sampler2D texture1;
         uniform vec2 shadowTexel;
         out vec4 finalColor;
@@ -74,7 +77,7 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             vec3 l = normalize(-lightDir);
             float ndl = max(dot(n, l), 0.0);
-            float sh = (useShadow == 1) ? shadowFactor(n, l) : 0.0;
+            float sh = shadowFactor(n, l);
             // Faces turned to the sky get a little more fill than those facing the floor.
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
             vec3 lit = ambient + lightColor * ndl * (1.0 - sh);
@@ -102,7 +105,7 @@ internal sealed class LitShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, useShadowLoc, shadowTexelLoc, lightVpLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, shadowTexelLoc, lightVpLoc;
 
     public LitShader()
     {
@@ -111,7 +114,6 @@ internal sealed class LitShader : IDisposable
         lightDirLoc = Raylib.GetShaderLocation(Lit, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(Lit, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(Lit, "ambientColor");
-        useShadowLoc = Raylib.GetShaderLocation(Lit, "useShadow");
         shadowTexelLoc = Raylib.GetShaderLocation(Lit, "shadowTexel");
         lightVpLoc = Raylib.GetShaderLocation(Lit, "lightVP");
     }
@@ -123,7 +125,7 @@ internal sealed class LitShader : IDisposable
     public Shader Depth { get; }
 
     /// <summary>Sets the frame's sun, fill and shadow lookup; <paramref name="lightViewProjection"/> is row-vector form.</summary>
-    public void SetLight(DirectionalLight? light, Matrix4x4 lightViewProjection, float shadowTexel, bool shadows)
+    public void SetLight(DirectionalLight? light, Matrix4x4 lightViewProjection, float shadowTexel)
     {
         var direction = light?.Direction ?? new Vector3(0.45f, -1f, 0.3f);
         var color = light?.Color ?? Rgba.White;
@@ -131,7 +133,6 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Lit, lightDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, useShadowLoc, shadows ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Lit, shadowTexelLoc, new Vector2(shadowTexel, shadowTexel), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueMatrix(Lit, lightVpLoc, Matrix4x4.Transpose(lightViewProjection));
     }

@@ -59,7 +59,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlSpace.End();
         shadow.EndPass();
 
-        shaders.SetLight(light, lightView * lightProjection, ShadowSoftness / ShadowResolution, shadows: true);
+        shaders.SetLight(light, lightView * lightProjection, ShadowSoftness / ShadowResolution);
         var projection = GlSpace.Perspective(camera.FieldOfView, screenSize.X / screenSize.Y, camera.NearClip, camera.FarClip);
         GlSpace.Begin(GlSpace.View(camera.ViewMatrix), projection);
         batches.DrawVisible(shapes, lit);

@@ -62,8 +62,13 @@ public sealed class TextFont : IDisposable
             foreach (var a in new[] { "-f", "%{file}", "sans" }) start.ArgumentList.Add(a);
             using var process = Process.Start(start);
             if (process == null) return null;
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            return process.WaitForExit(2000) && process.ExitCode == 0 ? path : null;
+            // Its answer is one short line, well within the pipe's buffer, so it can finish before being read.
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
+            return process.ExitCode == 0 ? process.StandardOutput.ReadToEnd().Trim() : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {

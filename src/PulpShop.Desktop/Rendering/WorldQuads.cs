@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using PulpShop.Platform.Rendering;
 using Raylib_cs;
 using SceneTransform = PulpShop.Platform.Scenes.Transform;
@@ -57,26 +56,43 @@ internal sealed unsafe class WorldQuads
     {
         var (right, up) = SurfaceAxes.Of(text.Transform, text.Facing, camera);
         float scale = text.Size / f.BaseSize;
-        var lines = text.Text.Split('\n');
-        float blockHeight = lines.Length * f.BaseSize;
         var anchor = text.Transform.Position;
+        int lineCount = text.Text.AsSpan().Count('\n') + 1;
+        float top = lineCount * f.BaseSize / 2f;
         SetColor(text.Color);
-        for (int li = 0; li < lines.Length; li++)
+        foreach (var line in text.Text.AsSpan().EnumerateLines())
         {
-            float width = Raylib.MeasureTextEx(f, lines[li], f.BaseSize, 0).X;
-            float penX = -width / 2f;
-            float top = blockHeight / 2f - li * f.BaseSize;
-            foreach (var rune in lines[li].EnumerateRunes())
+            float penX = -Width(f, line) / 2f;
+            foreach (var rune in line.EnumerateRunes())
             {
-                int index = Raylib.GetGlyphIndex(f, rune.Value);
-                var glyph = f.Glyphs[index];
-                var rec = f.Recs[index];
+                var (glyph, rec) = GlyphOf(f, rune.Value);
                 if (rune.Value != ' ' && rune.Value != '\t')
                     Glyph(f, glyph, rec, anchor, right * scale, up * scale, penX, top);
-                penX += glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX;
+                penX += Advance(glyph, rec);
             }
+            top -= f.BaseSize;
         }
     }
+
+    /// <summary>Width of a line in atlas pixels, measured the way Raylib measures text.</summary>
+    private static float Width(Font f, ReadOnlySpan<char> line)
+    {
+        float width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var (glyph, rec) = GlyphOf(f, rune.Value);
+            width += Advance(glyph, rec);
+        }
+        return width;
+    }
+
+    private static (GlyphInfo Glyph, Rectangle Rec) GlyphOf(Font f, int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(f, codepoint);
+        return (f.Glyphs[index], f.Recs[index]);
+    }
+
+    private static float Advance(GlyphInfo glyph, Rectangle rec) => glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX;
 
     /// <summary>One glyph; <paramref name="penX"/> and <paramref name="top"/> are atlas pixels from the block's centre (Y up).</summary>
     private static void Glyph(Font f, GlyphInfo glyph, Rectangle rec, Vector3 anchor, Vector3 right, Vector3 up, float penX, float top)

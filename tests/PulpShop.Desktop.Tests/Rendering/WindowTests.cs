@@ -9,6 +9,7 @@ using Raylib_cs;
 namespace PulpShop.Desktop.Tests.Rendering;
 
 /// <summary>Opens the real window (under Xvfb on a headless machine), runs a scene and looks at the saved picture.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly Vector2 Screen = new(1280, 720);

@@ -1,0 +1,30 @@
+using PulpShop.Game.Scenes;
+
+namespace PulpShop.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public class DesktopHostTests
+{
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error_before_any_window_opens()
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon" }, GameScenes.Catalog()));
+        }
+        finally { Console.SetError(before); }
+        Assert.Contains("there is no scene named 'Moon'; the scenes are: Shop.", error.ToString());
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), $"pulpshop-missing-{Guid.NewGuid():N}", "shot.png");
+        var options = new HostOptions { ScreenshotFile = missing, Frames = 2 };
+        Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
+        Assert.False(File.Exists(missing));
+    }
+}
