@@ -171,7 +171,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (shot) return Report(saved, stepped, clock.Elapsed.TotalSeconds);
             // In the background the picture hardly matters; do not spin a core on it.
-            if (paused) Raylib.WaitTime(PausedFrameSeconds);
+            if (unfocused) Raylib.WaitTime(PausedFrameSeconds);
         }
         return ExitOk;
     }

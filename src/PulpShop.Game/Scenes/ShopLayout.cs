@@ -81,10 +81,10 @@ public static class ShopLayout
     public static readonly Vector3 ParkingPoint = new(26f, 0f, RoadZ - 1.2f);
 
     /// <summary>The floor point the shop camera looks at when the shop opens.</summary>
-    public static readonly Vector3 CameraTarget = new(0.3f, 0f, 0f);
+    public static readonly Vector3 CameraTarget = PlayerStart + new Vector3(-3.5f, 0f, 0f);
 
     /// <summary>Distance of the shop camera from its target.</summary>
-    public const float CameraDistance = 28f;
+    public const float CameraDistance = 18f;
 
     /// <summary>Vertical field of view of the shop camera in degrees; narrow, so the room looks nearly isometric.</summary>
     public const float CameraFieldOfView = 40f;

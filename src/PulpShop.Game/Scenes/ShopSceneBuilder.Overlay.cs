@@ -22,14 +22,14 @@ public static partial class ShopSceneBuilder
         stickArea.AddComponent<UiRect>().Stretch();
         var joystick = stickArea.AddComponent<FloatingJoystick>();
 
-        var counter = Box(world, canvas, "Cash Counter", new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(250, 72), Dark, 36);
+        var counter = Box(world, canvas, "Cash Counter", new Vector2(0f, 1f), new Vector2(160, -52), new Vector2(250, 72), Dark, 36);
         counter.CatchesPointer = false;
         var coin = Box(world, counter.Owner, "Cash Icon", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56), Rgba.Clear, 0, UiIcon.Coin);
         coin.CatchesPointer = false;
         coin.IconColor = Gold;
         var cash = Text(world, counter.Owner, "Cash Text", "0", new Vector2(0.5f), new Vector2(22, 0), new Vector2(160, 60), 42, Rgba.White);
         cash.Shadow = true;
-        var plus = Button(world, canvas, "Plus Button", new Vector2(0.5f, 1f), new Vector2(170, -52), new Vector2(64, 64), Green, UiIcon.Plus, radius: 32);
+        var plus = Button(world, canvas, "Plus Button", new Vector2(0f, 1f), new Vector2(330, -52), new Vector2(64, 64), Green, UiIcon.Plus, radius: 32);
 
         var upgrade = Button(world, canvas, "Upgrade Button", new Vector2(1f, 0f), new Vector2(-90, 110), new Vector2(120, 120), Orange, UiIcon.ArrowUp, radius: 60);
         Text(world, upgrade.Owner, "Upgrade Caption", "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(150, 34), 24, Rgba.White).OutlineWidth = 2;

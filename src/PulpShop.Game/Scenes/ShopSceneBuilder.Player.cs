@@ -24,7 +24,8 @@ public static partial class ShopSceneBuilder
         var body = world.CreateObject("Player");
         body.Tag = Tags.Player;
         body.Transform.Position = ShopLayout.PlayerStart;
-        body.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        // Facing the camera when the shop opens.
+        body.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.38f;
         capsule.Height = 1.8f;

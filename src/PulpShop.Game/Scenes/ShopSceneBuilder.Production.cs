@@ -155,6 +155,9 @@ public static partial class ShopSceneBuilder
         price.Size = 0.55f;
         price.Color = Rgba.White;
         caller.ValueString = price;
+        // Lifted clear of the pad's face so the depth test never eats into the glyphs.
+        LiftBy(parts.TextAnchor, 0.06f);
+        LiftBy(parts.GaugeAnchor, 0.03f);
         caller.coinIcon = Icon(world, parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
         caller.videoIcon = Icon(world, parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
         caller.videoIcon.SetActive(false);
@@ -171,6 +174,8 @@ public static partial class ShopSceneBuilder
         r.Size = shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f);
         return o;
     }
+
+    private static void LiftBy(SceneObject o, float by) => o.Transform.LocalPosition += new Vector3(0, by, 0);
 
     private static AudioSource Looping(SceneObject o, AudioClip clip, float volume)
     {

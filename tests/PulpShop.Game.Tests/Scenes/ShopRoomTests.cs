@@ -60,19 +60,19 @@ public class ShopRoomTests
     }
 
     [Fact]
-    public void The_opening_view_shows_the_whole_room_with_the_back_at_the_top_the_bay_left_and_the_door_right()
+    public void The_opening_view_shows_the_player_and_the_back_wall_with_the_back_at_the_top_and_the_bay_left()
     {
         var camera = Camera.Main(OpenShop())!;
         Vector3 S(Vector3 p) => camera.WorldToScreen(p, Screen);
         float h = ShopLayout.RoomHalfSize;
-        foreach (var corner in new[] { new Vector3(-h, 0, -h), new Vector3(-h, 0, h), new Vector3(h, 0, -h), new Vector3(h, 0, h), new Vector3(-h, ShopLayout.WallHeight, 0) })
+        foreach (var corner in new[] { ShopLayout.PlayerStart, ShopLayout.Machine, ShopLayout.TruckPad, new Vector3(-h, ShopLayout.WallHeight, 0) })
         {
             var p = S(corner);
             Assert.True(p.X is > 0 and < 1280 && p.Y is > 0 and < 720 && p.Z > 0, $"{corner} is off screen at {p}");
         }
         Assert.True(S(new Vector3(-h, 0, 0)).Y < S(new Vector3(h, 0, 0)).Y, "the back wall is above the front");
         Assert.True(S(ShopLayout.Bay).X < 640f, "the loading bay is on the left");
-        Assert.True(S(ShopLayout.Door).X > 640f, "the door is on the right");
+        Assert.True(S(ShopLayout.Table2).X > 640f, "the far table is on the right");
         var player = S(ShopLayout.PlayerStart);
         Assert.True(S(ShopLayout.PlayerStart - Vector3.UnitX).Y < player.Y, "stick up (toward −X) moves up the screen");
         Assert.True(S(ShopLayout.PlayerStart + Vector3.UnitZ).X > player.X, "stick right (toward +Z) moves right on screen");
