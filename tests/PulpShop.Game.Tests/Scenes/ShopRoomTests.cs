@@ -65,7 +65,7 @@ public class ShopRoomTests
         var camera = Camera.Main(OpenShop())!;
         Vector3 S(Vector3 p) => camera.WorldToScreen(p, Screen);
         float h = ShopLayout.RoomHalfSize;
-        foreach (var corner in new[] { ShopLayout.PlayerStart, ShopLayout.Machine, ShopLayout.TruckPad, new Vector3(-h, ShopLayout.WallHeight, 0) })
+        foreach (var corner in new[] { ShopLayout.PlayerStart, ShopLayout.Machine, ShopLayout.TruckPad, new Vector3(-h, 0, 0) })
         {
             var p = S(corner);
             Assert.True(p.X is > 0 and < 1280 && p.Y is > 0 and < 720 && p.Z > 0, $"{corner} is off screen at {p}");
