@@ -1,5 +1,6 @@
 using System.Numerics;
 using PulpShop.Platform.Loop;
+using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using static PulpShop.Game.Scenes.SceneParts;
@@ -96,6 +97,9 @@ public static partial class ShopSceneBuilder
         Wall(world, walls, "Right Wall Back", new Vector2(-outer, right), new Vector2(doorFrom, right), ShopLayout.WallHeight, P.WallSide);
         Wall(world, walls, "Right Wall Front", new Vector2(doorTo, right), new Vector2(outer, right), ShopLayout.WallHeight, P.WallSide);
         Wall(world, walls, "Front Wall", new Vector2(front, -outer), new Vector2(front, outer), ShopLayout.FrontWallHeight, P.WallSide);
+        // The truck backs up to the bay; people stay inside.
+        var dock = Group(world, walls, "Bay Barrier", new Vector3(ShopLayout.Bay.X, 1f, left));
+        dock.AddComponent<BoxCollider>().Size = new Vector3(ShopLayout.BayWidth, 2f, t);
 
         // Windows on the back wall's inner face, between the stations.
         foreach (float z in new[] { -3f, 2.2f, 7f })
@@ -126,6 +130,7 @@ public static partial class ShopSceneBuilder
         var baseCentre = new Vector3((from.X + to.X) / 2, 0f, (from.Y + to.Y) / 2);
         Vector3 Size(float across, float y) => alongX ? new Vector3(length, y, across) : new Vector3(across, y, length);
         var wall = Block(world, parent, name, baseCentre, Size(t, height), color);
+        wall.AddComponent<BoxCollider>().Size = Size(t, height);
         Block(world, wall, "Cap", new Vector3(0f, height / 2, 0f), Size(t + 0.12f, 0.12f), P.WallTrim);
         Block(world, wall, "Skirting", new Vector3(0f, -height / 2, 0f), Size(t + 0.08f, 0.22f), P.Skirting);
     }

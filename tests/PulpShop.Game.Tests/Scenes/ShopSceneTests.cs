@@ -86,6 +86,29 @@ public class ShopSceneTests : GameFixture
         Assert.Empty(Player.queHandlerForJuice!.myQue);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]   // up into the back wall
+    [InlineData(-1f, 0f)]  // left into the side wall, past the bay
+    [InlineData(1f, 0f)]   // right into the side wall
+    public void WalkingIntoAWallStopsAtIt(float right, float up)
+    {
+        World.Input.MoveAxis = new Vector2(right, up);
+        Host.RunFor(6);
+        var p = Player.Owner.Transform.Position;
+        float inside = ShopLayout.RoomHalfSize;
+        Assert.InRange(p.X, -inside, inside);
+        Assert.InRange(p.Z, -inside, inside);
+    }
+
+    [Fact]
+    public void TheTableStopsThePlayer()
+    {
+        Walk(ShopLayout.Table1 + new Vector3(3, 0, 0));
+        World.Input.MoveAxis = new Vector2(0, 1);
+        Host.RunFor(2);
+        Assert.True(Player.Owner.Transform.Position.X > ShopLayout.Table1.X + 0.7f, "the player walked through the table");
+    }
+
     private void Walk(Vector3 to)
     {
         Player.Owner.Transform.Position = new Vector3(to.X, 0, to.Z);
