@@ -63,8 +63,8 @@ public sealed class DesktopHost
     public static int Run(HostOptions options, SceneCatalog scenes)
     {
         var log = new GameLog { Sink = entry => Console.Error.WriteLine(entry.ToString()) };
-        int sceneIndex = options.Scene == null ? 0 : scenes.IndexOf(options.Scene);
         if (scenes.Count == 0) throw new ArgumentException("The game has no scenes to open.", nameof(scenes));
+        int sceneIndex = options.Scene == null ? 0 : scenes.IndexOf(options.Scene);
         if (sceneIndex < 0)
         {
             var names = string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf));

@@ -125,12 +125,10 @@ internal sealed class LitShader : IDisposable
     public Shader Depth { get; }
 
     /// <summary>Sets the frame's sun, fill and shadow lookup; <paramref name="lightViewProjection"/> is row-vector form.</summary>
-    public void SetLight(DirectionalLight? light, Matrix4x4 lightViewProjection, float shadowTexel)
+    public void SetLight(DirectionalLight light, Matrix4x4 lightViewProjection, float shadowTexel)
     {
-        var direction = light?.Direction ?? new Vector3(0.45f, -1f, 0.3f);
-        var color = light?.Color ?? Rgba.White;
-        var ambient = light?.Ambient ?? new Rgba(0.4f, 0.4f, 0.4f);
-        Raylib.SetShaderValue(Lit, lightDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+        var (color, ambient) = (light.Color, light.Ambient);
+        Raylib.SetShaderValue(Lit, lightDirLoc, Vector3.Normalize(light.Direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, shadowTexelLoc, new Vector2(shadowTexel, shadowTexel), ShaderUniformDataType.Vec2);

@@ -18,14 +18,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     // 1.5-texel taps blur the 3×3 filter a little wider for softer edges.
     private const float ShadowSoftness = 1.5f;
 
+    // A scene without a sun is still lit, by a light with the defaults.
+    private static readonly DirectionalLight FallbackLight = new();
+
     private readonly LitShader shaders = new();
     private readonly ShapeMeshes shapes = new();
     private readonly ShadowMap shadow = new(ShadowResolution, ShadowCoverage);
     private readonly WorldQuads quads;
     private readonly DrawList list = new();
     private readonly InstanceBatches batches = new();
-    private Material lit;
-    private Material depth;
+    private readonly Material lit;
+    private readonly Material depth;
 
     public SceneRenderer(TextFont font)
     {
@@ -45,14 +48,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, Vector2 screenSize)
     {
         list.Gather(world);
-        var light = list.Light;
-        Raylib.ClearBackground((light?.Background ?? new Rgba(0.2f, 0.2f, 0.2f)).ToRaylib());
+        var light = list.Light ?? FallbackLight;
+        Raylib.ClearBackground(light.Background.ToRaylib());
         if (list.Camera is not { } camera || screenSize.X < 1 || screenSize.Y < 1) return;
 
         batches.Fill(list.Meshes, camera.Transform.Position, camera.Transform.Forward);
 
-        var lightDir = light?.Direction ?? new Vector3(0.45f, -1f, 0.3f);
-        var (lightView, lightProjection) = shadow.Frame(lightDir, Focus(camera));
+        var (lightView, lightProjection) = shadow.Frame(light.Direction, Focus(camera));
         shadow.BeginPass();
         GlSpace.Begin(lightView, lightProjection);
         batches.DrawCasters(shapes, depth);
