@@ -165,15 +165,9 @@ public static partial class ShopSceneBuilder
         truckMark.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
     }
 
-    private static SceneObject Icon(World world, SceneObject parent, string name, Rgba color, Shape shape)
-    {
-        var o = world.CreateObject(name, parent);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        r.Size = shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f);
-        return o;
-    }
+    private static SceneObject Icon(World world, SceneObject parent, string name, Rgba color, Shape shape) =>
+        SceneParts.Part(world, parent, name, shape, Vector3.Zero,
+            shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f), color);
 
     private static void LiftBy(SceneObject o, float by) => o.Transform.LocalPosition += new Vector3(0, by, 0);
 
