@@ -29,7 +29,6 @@ public static partial class ShopSceneBuilder
         BuildDoor(world, room);
         BuildDecor(world, room);
         BuildOutside(world);
-        Group(world, null, "CrateStack", ShopLayout.CrateStack);
     }
 
     private static void BuildCamera(World world)

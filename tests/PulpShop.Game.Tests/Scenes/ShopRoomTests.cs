@@ -51,12 +51,12 @@ public class ShopRoomTests
     }
 
     [Fact]
-    public void Marks_where_the_crate_stack_goes()
+    public void The_crate_stack_stands_at_the_back_and_starts_empty()
     {
-        var marker = OpenShop().Find("CrateStack");
-        Assert.NotNull(marker);
-        Assert.Equal(ShopLayout.CrateStack, marker.Transform.Position);
-        Assert.Empty(marker.Components);
+        var stack = OpenShop().Find(ShopSceneBuilder.ShopCrateStack);
+        Assert.NotNull(stack);
+        Assert.Equal(ShopLayout.CrateStack, stack.Transform.Position);
+        Assert.Empty(stack.GetComponent<PulpShop.Game.Items.QueHandler>()!.myQue);
     }
 
     [Fact]
