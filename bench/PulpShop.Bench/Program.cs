@@ -9,6 +9,7 @@ public static class Program
     {
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
+        ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
     };
 
     public static int Main(string[] args)
