@@ -161,8 +161,6 @@ public static partial class ShopSceneBuilder
         caller.coinIcon = Icon(world, parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
         caller.videoIcon = Icon(world, parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
         caller.videoIcon.SetActive(false);
-        var truckMark = world.CreateObject("Truck Sign", parts.IconAnchor);
-        truckMark.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
     }
 
     private static SceneObject Icon(World world, SceneObject parent, string name, Rgba color, Shape shape) =>
