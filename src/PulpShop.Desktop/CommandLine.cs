@@ -33,7 +33,7 @@ public static class CommandLine
         {
             var text = new StringBuilder("Usage: PulpShop [options]\n\nOptions:\n");
             foreach (var o in Options)
-                text.Append(CultureInfo.InvariantCulture, $"  {(o.Value == null ? o.Name : $"{o.Name} {o.Value}"),-22} {o.Help}\n");
+                text.Append(CultureInfo.InvariantCulture, $"  {(o.Value == null ? o.Name : $"{o.Name} {o.Value}"),-28} {o.Help}\n");
             return text.ToString();
         }
     }
