@@ -35,6 +35,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             mat4 model = placement(fragColor);
+            // Colours are given in sRGB; light adds up in linear space. One decode per vertex, not per pixel.
+            fragColor.rgb = pow(fragColor.rgb, vec3(2.2));
             vec4 worldPos = model * vec4(vertexPosition, 1.0);
             // Placements are scale then rotation, never shear, so the inverse transpose is the matrix itself
             // with each axis divided by its squared length: no per-vertex inverse.
@@ -77,12 +79,12 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             vec3 l = normalize(-lightDir);
             float ndl = max(dot(n, l), 0.0);
-            float sh = shadowFactor(n, l);
+            // Faces turned away from the sun get no sunlight to shadow: skip the nine taps.
+            float sh = ndl > 0.0 ? shadowFactor(n, l) : 0.0;
             // Faces turned to the sky get a little more fill than those facing the floor.
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
             vec3 lit = ambient + lightColor * ndl * (1.0 - sh);
-            vec3 albedo = pow(fragColor.rgb, vec3(2.2));
-            vec3 rgb = pow(albedo * lit, vec3(1.0 / 2.2));
+            vec3 rgb = pow(fragColor.rgb * lit, vec3(1.0 / 2.2));
             finalColor = vec4(rgb, fragColor.a);
         }
         """;
