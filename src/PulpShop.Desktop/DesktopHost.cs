@@ -90,9 +90,9 @@ public sealed class DesktopHost
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
-            if (!OpenWindow(options))
+            if (OpenWindow(options) is { } problem)
             {
-                Console.Error.WriteLine("PulpShop: could not open a window; is a display available?");
+                Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
             }
             try
@@ -118,18 +118,22 @@ public sealed class DesktopHost
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
-    private static bool OpenWindow(HostOptions options)
+    /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
+    private static string? OpenWindow(HostOptions options)
     {
+        // Raylib's X11 backend crashes inside InitWindow when there is no display to reach, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "no X display is set (DISPLAY); on a machine without a screen, run it under Xvfb";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Pulp Shop");
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady()) return "the display refused it (see the messages above)";
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
         // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return true;
+        return null;
     }
 
     private int Loop()

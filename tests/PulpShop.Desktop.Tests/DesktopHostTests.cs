@@ -19,6 +19,28 @@ public class DesktopHostTests
         Assert.Contains("there is no scene named 'Moon'; the scenes are: Shop.", error.ToString());
     }
 
+    [Fact]
+    public void Without_a_display_the_run_fails_with_a_message_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            var options = new HostOptions { ScreenshotFile = Path.Combine(Path.GetTempPath(), "never.png"), Frames = 1 };
+            Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Console.SetError(before);
+        }
+        Assert.Contains("cannot open a window: no X display is set", error.ToString());
+    }
+
     [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
