@@ -13,10 +13,10 @@ internal sealed class ShapeMeshes : IDisposable
         meshes[(int)Shape.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
         meshes[(int)Shape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         // Raylib's own round meshes are finer than the look needs (its cylinder has eight stacks).
-        meshes[(int)Shape.Sphere] = Upload(LatheMesh.Sphere(bands: 8, slices: 14));
-        meshes[(int)Shape.Cylinder] = Upload(LatheMesh.Cylinder(slices: 16));
-        meshes[(int)Shape.Cone] = Upload(LatheMesh.Cone(slices: 16));
-        meshes[(int)Shape.Capsule] = Upload(LatheMesh.Capsule(ringsPerCap: 4, slices: 14));
+        meshes[(int)Shape.Sphere] = Upload(LatheMesh.Sphere(bands: 7, slices: 12));
+        meshes[(int)Shape.Cylinder] = Upload(LatheMesh.Cylinder(slices: 14));
+        meshes[(int)Shape.Cone] = Upload(LatheMesh.Cone(slices: 14));
+        meshes[(int)Shape.Capsule] = Upload(LatheMesh.Capsule(ringsPerCap: 3, slices: 12));
     }
 
     /// <summary>The mesh drawn for a shape.</summary>
