@@ -34,8 +34,10 @@ public static partial class ShopSceneBuilder
         var rig = CharacterRig.Build(world, body, CharacterLook.Default);
         body.AddComponent<MotorAnimatorLink>();
 
-        var crates = CarriedStack(world, rig.CarryPoint, PlayerCrateStack, templates.Crate, rows: 1, PlayerCrateCapacity, 0);
-        var juice = CarriedStack(world, rig.CarryPoint, PlayerJuiceStack, templates.Juice, rows: 2, PlayerJuiceCapacity, JuiceBoxModel.Size.X);
+        // Crates as one pile; juice two wide across the chest, centred on the carry point.
+        var crates = Stack(world, PlayerCrateStack, rig.CarryPoint, Vector3.Zero, templates.Crate, rows: 1, columns: 1, PlayerCrateCapacity);
+        var juice = Stack(world, PlayerJuiceStack, rig.CarryPoint, new Vector3(-JuiceBoxModel.Size.X / 2, 0, 0), templates.Juice,
+            rows: 2, columns: 1, PlayerJuiceCapacity);
 
         var handler = body.AddComponent<CharacterHandler>();
         handler.queHandlerForFruit = crates;
@@ -44,18 +46,5 @@ public static partial class ShopSceneBuilder
         handler.ChildForCash = rig.CashPoint;
         handler.UICash = overlay.CashText;
         return handler;
-    }
-
-    // Rows run along local X, so a two-row pile stands two wide across the chest.
-    private static QueHandler CarriedStack(World world, SceneObject carryPoint, string name, SceneObject template, int rows, int capacity, float rowWidth)
-    {
-        var o = world.CreateObject(name, carryPoint);
-        o.Transform.LocalPosition = new Vector3(-rowWidth * (rows - 1) * 0.5f, 0, 0);
-        var stack = o.AddComponent<QueHandler>();
-        stack.ObjectToGenerateInQue = template;
-        stack.numberOfRows = rows;
-        stack.numberOfColums = 1;
-        stack.maxValue = capacity;
-        return stack;
     }
 }

@@ -35,7 +35,7 @@ public static partial class ShopSceneBuilder
     /// <summary>The crate stack, its pickup, the juice machine with its output and pickup, and the first table's drop.</summary>
     private static void BuildProduction(World world, CharacterHandler player, ShopTemplates templates)
     {
-        var crateStack = Stack(world, ShopCrateStack, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
+        var crateStack = Stack(world, ShopCrateStack, null, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
         Station(world, "Crate Pickup", ShopLayout.CratePickup, UiIcon.Crate, crateStack, player.queHandlerForFruit!, 0.2f);
 
         var machine = BuildMachine(world, templates);
@@ -45,12 +45,7 @@ public static partial class ShopSceneBuilder
         table.Transform.Position = ShopLayout.Table1;
         var parts = TableModel.Build(world, table);
         Solid(table, new Vector3(1.4f, 0.8f, 1.4f));
-        var tableJuice = world.CreateObject(TableJuiceStack, parts.JuiceSpot);
-        var tableStack = tableJuice.AddComponent<QueHandler>();
-        tableStack.ObjectToGenerateInQue = templates.Juice;
-        tableStack.numberOfRows = 2;
-        tableStack.numberOfColums = 2;
-        tableStack.maxValue = 20;
+        var tableStack = Stack(world, TableJuiceStack, parts.JuiceSpot, Vector3.Zero, templates.Juice, rows: 2, columns: 2, capacity: 20);
         Station(world, "Juice Drop", ShopLayout.Table1 + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, tableStack, 0.1f);
 
         BuildTruck(world, crateStack);
@@ -62,16 +57,9 @@ public static partial class ShopSceneBuilder
         o.Transform.Position = ShopLayout.Machine;
         var parts = MachineModel.Build(world, o, Palette.Orange);
         Solid(o, MachineModel.Size);
-        var output = world.CreateObject(MachineOutputStack, parts.Output).AddComponent<QueHandler>();
-        output.ObjectToGenerateInQue = templates.Juice;
-        output.numberOfRows = 2;
-        output.numberOfColums = 3;
-        output.maxValue = 30;
+        var output = Stack(world, MachineOutputStack, parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
 
-        var zone = o.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Center = MachineDropZone;
-        zone.Size = new Vector3(1.8f, 2f, 1.8f);
+        Zone(o, MachineDropZone, new Vector3(1.8f, 2f, 1.8f));
         Marking(world, "Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate);
 
         var animator = o.AddComponent<Animator>();
@@ -138,10 +126,7 @@ public static partial class ShopSceneBuilder
         var pad = world.CreateObject("Truck Call Pad");
         pad.Transform.Position = ShopLayout.TruckPad;
         var parts = PadModel.Build(world, pad, Palette.PadBlue);
-        var zone = pad.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Center = new Vector3(0, 1, 0);
-        zone.Size = new Vector3(1.6f, 2f, 1.6f);
+        Zone(pad, PadZoneCenter, PadZoneSize);
         var caller = pad.AddComponent<TruckCaller>();
         caller.TH = truck;
         caller.CoinsAlreadyPut = TruckPadKey;
@@ -178,10 +163,12 @@ public static partial class ShopSceneBuilder
         return source;
     }
 
-    private static QueHandler Stack(World world, string name, Vector3 at, SceneObject template, int rows, int columns, int capacity)
+    /// <summary>An empty item stack; rows run along its local X, columns along its local Z.</summary>
+    private static QueHandler Stack(World world, string name, SceneObject? parent, Vector3 localPosition, SceneObject template,
+        int rows, int columns, int capacity)
     {
-        var o = world.CreateObject(name);
-        o.Transform.Position = at;
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
         var stack = o.AddComponent<QueHandler>();
         stack.ObjectToGenerateInQue = template;
         stack.numberOfRows = rows;
@@ -190,15 +177,24 @@ public static partial class ShopSceneBuilder
         return stack;
     }
 
+    /// <summary>The trigger volume over a floor pad, in the pad's space.</summary>
+    private static readonly Vector3 PadZoneCenter = new(0, 1, 0);
+    private static readonly Vector3 PadZoneSize = new(1.6f, 2f, 1.6f);
+
+    private static void Zone(SceneObject o, Vector3 center, Vector3 size)
+    {
+        var zone = o.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = center;
+        zone.Size = size;
+    }
+
     /// <summary>A one-for-one transfer zone driven by the player, marked on the floor.</summary>
     private static GeneratorHandler Station(World world, string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay)
     {
         var o = world.CreateObject(name);
         o.Transform.Position = at;
-        var zone = o.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Center = new Vector3(0, 1, 0);
-        zone.Size = new Vector3(1.6f, 2f, 1.6f);
+        Zone(o, PadZoneCenter, PadZoneSize);
         var station = o.AddComponent<GeneratorHandler>();
         station.Remover = RemovingMode.CollisionWithCheck;
         station.TagToDetactForRemoving = Tags.Player;

@@ -2,17 +2,10 @@ using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Game.Content.Models;
 
-/// <summary>The shop's warm colours, shared by every model and scene so the rooms read as one place.</summary>
+/// <summary>The models' warm colours; the room's own floor and walls take theirs from the shop palette.</summary>
 public static class Palette
 {
-    // Floor and walls.
-    public static readonly Rgba TileLight = Rgba.FromHex("#F6DDB8");
-    public static readonly Rgba TileWarm = Rgba.FromHex("#EDBE94");
-    public static readonly Rgba Grout = Rgba.FromHex("#C99B78");
-    public static readonly Rgba WallMint = Rgba.FromHex("#A8DCCB");
-    public static readonly Rgba WallPeach = Rgba.FromHex("#F7C6B8");
-    public static readonly Rgba WallLilac = Rgba.FromHex("#D3C4EC");
-    public static readonly Rgba WallTrim = Rgba.FromHex("#FFF4DE");
+    // Trims.
     public static readonly Rgba Cream = Rgba.FromHex("#FFF7E8");
 
     // Wood, light to dark.
@@ -25,15 +18,12 @@ public static class Palette
     public static readonly Rgba Orange = Rgba.FromHex("#F5922F");
     public static readonly Rgba OrangeJuice = Rgba.FromHex("#FFB23F");
     public static readonly Rgba Lemon = Rgba.FromHex("#F7D046");
-    public static readonly Rgba LemonJuice = Rgba.FromHex("#FBE27A");
     public static readonly Rgba Grape = Rgba.FromHex("#7B4FA0");
-    public static readonly Rgba GrapeJuice = Rgba.FromHex("#A066C8");
     public static readonly Rgba Leaf = Rgba.FromHex("#6FAE5C");
     public static readonly Rgba Stem = Rgba.FromHex("#6B4A2F");
 
     // The delivery truck.
     public static readonly Rgba TruckRed = Rgba.FromHex("#E8614D");
-    public static readonly Rgba TruckBlue = Rgba.FromHex("#4F8FD0");
     public static readonly Rgba TruckTrim = Rgba.FromHex("#FFF1DC");
     public static readonly Rgba Glass = Rgba.FromHex("#8FC7DE");
     public static readonly Rgba Tyre = Rgba.FromHex("#3A3438");
