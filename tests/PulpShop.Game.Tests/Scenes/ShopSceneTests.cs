@@ -65,7 +65,7 @@ public class ShopSceneTests : GameFixture
         var crateStack = truck.CartQue!;
         Walk(pad.Transform.Position);
         Assert.True(Host.RunUntil(() => truck.onceCalled, 6), "the truck was never called");
-        Assert.Equal(50 - ShopSceneBuilder.TruckCallPrice, Player.CashInHand);
+        Assert.Equal(50 - ShopDefinition.Orange.TruckCallPrice, Player.CashInHand);
         Walk(ShopLayout.PlayerStart);
         Assert.True(Host.RunUntil(() => crateStack.Count == ShopSceneBuilder.CratesPerTruck, 30), "the crates never arrived");
 
