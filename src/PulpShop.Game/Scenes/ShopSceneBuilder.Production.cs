@@ -21,7 +21,12 @@ public sealed partial class ShopSceneBuilder
 {
     public const string ShopCrateStack = "ShopCrateStack";
     public const string MachineOutputStack = "MachineOutputStack";
-    public const string TableJuiceStack = "Table1JuiceStack";
+
+    /// <summary>Object name (and saved capacity key) of table <paramref name="number"/>'s juice stack.</summary>
+    public static string TableJuiceStack(int number) => $"Table{number}JuiceStack";
+
+    /// <summary>Object name of table <paramref name="number"/>'s cash stack.</summary>
+    public static string TableCashStack(int number) => $"Table{number}CashStack";
     public const string TruckPadKey = "TruckCallPad";
     public const int CratesPerTruck = 4;
 
@@ -31,16 +36,18 @@ public sealed partial class ShopSceneBuilder
     /// <summary>Where the player picks up juice, in the machine's space: in front of its output tray.</summary>
     public static readonly Vector3 MachineJuicePickup = new(1.7f, 0f, 1.35f);
 
-    /// <summary>The first table with its juice stack and the drop station that fills it from the player's juice.</summary>
-    private ShopTable BuildTable(CharacterHandler player, ShopTemplates templates)
+    /// <summary>Table <paramref name="number"/> (from 1) with its juice stack, the drop station that fills it from the
+    /// player's juice, and the cash stack beside it.</summary>
+    private ShopTable BuildTable(int number, Vector3 at, CharacterHandler player, ShopTemplates templates)
     {
-        var table = world.CreateObject("Table 1");
-        table.Transform.Position = ShopLayout.Table1;
+        var table = world.CreateObject("Table " + number);
+        table.Transform.Position = at;
         var parts = TableModel.Build(world, table);
         Solid(table, new Vector3(1.4f, 0.8f, 1.4f));
-        var tableStack = Stack(TableJuiceStack, parts.JuiceSpot, Vector3.Zero, templates.Juice, rows: 2, columns: 2, capacity: 20);
-        var drop = Station("Juice Drop", ShopLayout.Table1 + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, tableStack, 0.1f);
-        return new ShopTable(table, tableStack, drop);
+        var juice = Stack(shop.Key(TableJuiceStack(number)), parts.JuiceSpot, Vector3.Zero, templates.Juice, rows: 2, columns: 2, capacity: 20);
+        var drop = Station("Juice Drop " + number, at + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, juice, 0.1f, table);
+        var cash = Stack(shop.Key(TableCashStack(number)), parts.CashSpot, Vector3.Zero, templates.Cash, rows: 2, columns: 1, capacity: -1);
+        return new ShopTable(table, juice, drop, cash, parts.Seats);
     }
 
     /// <summary>The juice machine with its own station feeding its output stack.</summary>
@@ -182,10 +189,11 @@ public sealed partial class ShopSceneBuilder
         zone.Size = size;
     }
 
-    /// <summary>A one-for-one transfer zone driven by the player, marked on the floor.</summary>
-    private GeneratorHandler Station(string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay)
+    /// <summary>A one-for-one transfer zone driven by the player at world point <paramref name="at"/>, marked on the floor;
+    /// under <paramref name="parent"/> when it comes and goes with an object (a locked table).</summary>
+    private GeneratorHandler Station(string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay, SceneObject? parent = null)
     {
-        var o = world.CreateObject(name);
+        var o = world.CreateObject(name, parent);
         o.Transform.Position = at;
         Zone(o, PadZoneCenter, PadZoneSize);
         var station = o.AddComponent<GeneratorHandler>();
@@ -194,13 +202,13 @@ public sealed partial class ShopSceneBuilder
         station.QueForRemoving = from;
         station.QueForAdding = to;
         station.delayInRemoving = delay;
-        Marking(name + " Marking", at, icon);
+        Marking(name + " Marking", at, icon, parent);
         return station;
     }
 
-    private void Marking(string name, Vector3 at, UiIcon icon)
+    private void Marking(string name, Vector3 at, UiIcon icon, SceneObject? parent = null)
     {
-        var o = world.CreateObject(name);
+        var o = world.CreateObject(name, parent);
         o.Transform.Position = new Vector3(at.X, 0, at.Z);
         PadModel.Build(world, o, icon == UiIcon.Crate ? Palette.PadGreen : Palette.Tint(shop.Fruit, 0.15f));
     }

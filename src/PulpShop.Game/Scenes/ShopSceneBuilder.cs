@@ -43,7 +43,11 @@ public sealed partial class ShopSceneBuilder
         var machine = BuildMachine(templates);
         var output = machine.GetComponent<GeneratorHandler>()!.QueForAdding!;
         var juicePickup = Station("Juice Pickup", ShopLayout.Machine + MachineJuicePickup, UiIcon.Juice, output, player.queHandlerForJuice!, 0.1f);
-        var table = BuildTable(player, templates);
+        var tables = new[]
+        {
+            BuildTable(1, ShopLayout.Table1, player, templates),
+            BuildTable(2, ShopLayout.Table2, player, templates),
+        };
         var truck = BuildTruck(crateStack);
         var truckPad = BuildTruckPad(truck);
 
@@ -57,7 +61,7 @@ public sealed partial class ShopSceneBuilder
             CratePickup = cratePickup,
             Machines = [machine],
             JuicePickups = [juicePickup],
-            Tables = [table],
+            Tables = tables,
             Truck = truck,
             TruckPad = truckPad,
         };

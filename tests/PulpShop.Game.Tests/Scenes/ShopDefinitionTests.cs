@@ -35,10 +35,16 @@ public class ShopDefinitionTests
         Assert.Same(shop.Truck, shop.TruckPad.TH);
         Assert.Equal(definition.TruckCallPrice, shop.TruckPad.ValueToCall);
         Assert.Same(shop.Player.queHandlerForJuice, Assert.Single(shop.JuicePickups).QueForAdding);
-        var table = Assert.Single(shop.Tables);
-        Assert.Same(shop.Player.queHandlerForJuice, table.Drop.QueForRemoving);
-        Assert.Same(table.JuiceStack, table.Drop.QueForAdding);
-        Assert.All(new[] { shop.Player.Owner, shop.CrateStack.Owner, table.Owner, shop.Truck.Owner, Assert.Single(shop.Machines).Owner },
+        Assert.Equal(2, shop.Tables.Count);
+        Assert.All(shop.Tables, table =>
+        {
+            Assert.Same(shop.Player.queHandlerForJuice, table.Drop.QueForRemoving);
+            Assert.Same(table.JuiceStack, table.Drop.QueForAdding);
+            Assert.Same(table.Owner, table.Drop.Owner.Parent);
+            Assert.Equal(2, table.SeatPoints.Count);
+            Assert.NotSame(table.JuiceStack, table.CashStack);
+        });
+        Assert.All(new[] { shop.Player.Owner, shop.CrateStack.Owner, shop.Truck.Owner, Assert.Single(shop.Machines).Owner },
             o => Assert.True(o.ActiveInScene));
         var crate = shop.CrateStack.ObjectToGenerateInQue!;
         Assert.Contains(crate.GetComponentsInChildren<MeshRenderer>(), r => r.Color == definition.Fruit);

@@ -80,8 +80,8 @@ public class ShopSceneTests : GameFixture
         Walk(ShopLayout.PlayerStart);
         Walk(World.Find("Juice Pickup")!.Transform.Position);
         Assert.True(Host.RunUntil(() => Player.queHandlerForJuice!.Count == ShopSceneBuilder.PlayerJuiceCapacity, 30), "the player picked up no juice");
-        var table = World.Find(ShopSceneBuilder.TableJuiceStack)!.GetComponent<QueHandler>()!;
-        Walk(World.Find("Juice Drop")!.Transform.Position);
+        var table = World.Find(ShopSceneBuilder.TableJuiceStack(1))!.GetComponent<QueHandler>()!;
+        Walk(World.Find("Juice Drop 1")!.Transform.Position);
         Assert.True(Host.RunUntil(() => table.Count == ShopSceneBuilder.PlayerJuiceCapacity, 5), "no juice reached the table");
         Assert.Empty(Player.queHandlerForJuice!.myQue);
     }
