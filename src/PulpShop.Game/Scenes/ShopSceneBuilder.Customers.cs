@@ -3,6 +3,8 @@ using PulpShop.Game.Content.Characters;
 using PulpShop.Game.Content.Models;
 using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
+using PulpShop.Game.Items;
+using PulpShop.Platform.Loop;
 using PulpShop.Platform.Navigation;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Scenes;
@@ -36,10 +38,16 @@ public sealed partial class ShopSceneBuilder
         var customers = Group(world, null, "Customers");
         var door = Group(world, customers, "Spawn Point", ShopLayout.Spawn);
         var spots = ShopLayout.WaitingSpots.Select((at, i) => Group(world, customers, "Waiting Spot " + i, at)).ToArray();
-        var chairs = tables.SelectMany(t => t.SeatPoints.Select((seat, i) => BuildChair(t, seat, i))).ToArray();
+        var chairs = tables.SelectMany(t => t.SeatPoints.Select((seat, i) =>
+        {
+            var fromMiddle = seat.Transform.Position - t.Owner.Transform.Position;
+            var outward = Vector3.Normalize(new Vector3(fromMiddle.X, 0f, fromMiddle.Z));
+            var point = t.Owner.Transform.Position + outward * ChairPointDistance;
+            return Chair(world, t.Owner, "Chair " + i, point, seat, t.JuiceStack, t.CashStack).Owner;
+        })).ToArray();
 
         var spawner = camera.AddComponent<AIGenerator>();
-        spawner.AICharacter = BuildCustomerTemplate();
+        spawner.AICharacter = CustomerTemplate(world);
         spawner.positionToGenerate = door.Transform;
         spawner.positionToGoingOut = door.Transform;
         spawner.positionOfchairs = chairs;
@@ -58,14 +66,12 @@ public sealed partial class ShopSceneBuilder
         surface.AgentRadius = CustomerRadius;
     }
 
-    /// <summary>A floor point beside a stool that the customer walks to, with the zone it sits down in, and the
-    /// seated figure on the stool, hidden while the seat is free.</summary>
-    private SceneObject BuildChair(ShopTable table, SceneObject seat, int index)
+    /// <summary>A seat's floor point at <paramref name="point"/> (world space), where the customer walks to, with the
+    /// zone it sits down in, and the seated figure on <paramref name="seat"/>, hidden while the seat is free.</summary>
+    internal static ChairHandler Chair(World world, SceneObject? parent, string name, Vector3 point, SceneObject seat, QueHandler juice, QueHandler cash)
     {
-        var fromMiddle = seat.Transform.Position - table.Owner.Transform.Position;
-        var outward = Vector3.Normalize(new Vector3(fromMiddle.X, 0f, fromMiddle.Z));
-        var chair = world.CreateObject("Chair " + index, table.Owner);
-        chair.Transform.Position = table.Owner.Transform.Position + outward * ChairPointDistance;
+        var chair = world.CreateObject(name, parent);
+        chair.Transform.Position = point;
         var zone = chair.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Size = ChairZoneSize;
@@ -80,12 +86,13 @@ public sealed partial class ShopSceneBuilder
         var handler = chair.AddComponent<ChairHandler>();
         handler.sittingCharacter = figure;
         handler.sittingCharacterSkin = rig.Outfit;
-        handler.JuiceQue = table.JuiceStack;
-        handler.CashQue = table.CashStack;
-        return chair;
+        handler.JuiceQue = juice;
+        handler.CashQue = cash;
+        return handler;
     }
 
-    private SceneObject BuildCustomerTemplate()
+    /// <summary>The customer every spawn copies: capsule, body, agent, the dressed figure, motor and walker; inactive.</summary>
+    internal static SceneObject CustomerTemplate(World world)
     {
         var body = world.CreateTemplate("Customer");
         body.Tag = Tags.AI;
