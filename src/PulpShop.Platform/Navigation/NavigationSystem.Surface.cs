@@ -5,8 +5,9 @@ namespace PulpShop.Platform.Navigation;
 
 public sealed partial class NavigationSystem
 {
-    /// <summary>Margin around the obstacles when the scene has no <see cref="NavSurface"/>.</summary>
-    private const float FallbackMargin = 2f;
+    /// <summary>Margin around the obstacles when the scene has no <see cref="NavSurface"/>: wide enough for a spawn
+    /// point a few steps outside a door.</summary>
+    private const float FallbackMargin = 4f;
 
     /// <summary>Above this many changed obstacles at once a full bake is cheaper than patching each.</summary>
     private const int MaxPatches = 24;
