@@ -48,6 +48,14 @@ public class NavigationBenchmarks
     [Benchmark]
     public NavPathStatus PathAcrossShop() => shop.Navigation.CalculatePath(ShopLayout.Spawn, ShopLayout.CrateStack, corners);
 
+    /// <summary>What any activation in the shop costs the navigation: a look over the solids that finds no change.</summary>
+    [Benchmark]
+    public bool SolidsCheckedAfterASceneChange()
+    {
+        shop.Navigation.ObstaclesChanged();
+        return shop.Navigation.IsWalkable(ShopLayout.PlayerStart);
+    }
+
     [Benchmark]
     public void FrameWithFiftyWalkers() => crowd.Step(1 / 60f);
 

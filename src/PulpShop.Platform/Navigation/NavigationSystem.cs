@@ -84,6 +84,8 @@ public sealed partial class NavigationSystem
     private NavPathStatus Plan(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
+        // A target computed from bad data (a division by zero) has no nearest point; refuse it rather than search.
+        if (!float.IsFinite(to.X) || !float.IsFinite(to.Z)) return NavPathStatus.Invalid;
         var g = grid!;
         var start = new Vector3(from.X, g.FloorY, from.Z);
         int startCell = g.CellAt(start);
