@@ -26,24 +26,51 @@ internal static class AgentAvoidance
 
     private static readonly Vector2[] Turns = BuildTurns();
 
-    public static Vector2 Choose(NavAgent self, List<NavAgent> all, NavGrid grid)
+    /// <summary>Neighbours weighed at most: the nearest ones, so a crowd costs each walker the same as a group.</summary>
+    public const int MaxNeighbours = 10;
+
+    /// <summary>Fills the agent's neighbours, nearest first: the agents within reach of a collision in the horizon.</summary>
+    public static void FindNeighbours(NavAgent self, List<NavAgent> all)
+    {
+        self.NeighbourCount = 0;
+        if (self.Preferred.LengthSquared() < 1e-10f) return;
+        var at = NavAgent.Flat(self.Position);
+        float range = Range(self);
+        var near = self.Neighbours;
+        var distances = self.NeighbourDistances;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var other = all[i];
+            if (other == self) continue;
+            float d2 = Vector2.DistanceSquared(NavAgent.Flat(other.Position), at);
+            if (d2 >= range * range) continue;
+            int count = self.NeighbourCount;
+            if (count == MaxNeighbours && d2 >= distances[count - 1]) continue;
+            // Insertion into the short sorted list; the farthest drops off a full one.
+            int k = count < MaxNeighbours ? count++ : count - 1;
+            while (k > 0 && distances[k - 1] > d2)
+            {
+                near[k] = near[k - 1];
+                distances[k] = distances[k - 1];
+                k--;
+            }
+            near[k] = other;
+            distances[k] = d2;
+            self.NeighbourCount = count;
+        }
+    }
+
+    /// <summary>The velocity the agent takes this step, given its <see cref="FindNeighbours">neighbours</see>.</summary>
+    public static Vector2 Choose(NavAgent self, NavGrid grid)
     {
         var preferred = self.Preferred;
         float speed = preferred.Length();
         if (speed < 1e-5f) return Vector2.Zero;
-        var at = NavAgent.Flat(self.Position);
+        if (self.NeighbourCount == 0) return preferred;
         var current = NavAgent.Flat(self.Velocity);
-        float range = (MathF.Max(self.Speed, speed) * 2f) * Horizon + self.Radius * 2f + Gap;
-        bool crowded = false;
-        for (int i = 0; i < all.Count && !crowded; i++)
-        {
-            var other = all[i];
-            if (other != self && Vector2.DistanceSquared(NavAgent.Flat(other.Position), at) < range * range) crowded = true;
-        }
-        if (!crowded) return preferred;
 
         var best = preferred;
-        float bestCost = Cost(preferred, self, all, preferred, current, range);
+        float bestCost = Cost(preferred, self, preferred, current);
         var heading = preferred / speed;
         for (int level = 1; level <= 2; level++)
         {
@@ -54,26 +81,28 @@ internal static class AgentAvoidance
                 // Rotate the heading by the turn (x: cosine, y: sine); positive sine turns right in this space.
                 var dir = new Vector2(heading.X * turn.X + heading.Y * turn.Y, heading.Y * turn.X - heading.X * turn.Y);
                 var v = dir * s;
-                float cost = Cost(v, self, all, preferred, current, range) + (turn.Y < -1e-4f ? LeftBias : 0f);
+                float cost = Cost(v, self, preferred, current) + (turn.Y < -1e-4f ? LeftBias : 0f);
                 if (cost >= bestCost || !Walkable(grid, self, v)) continue;
                 best = v;
                 bestCost = cost;
             }
         }
-        if (Cost(Vector2.Zero, self, all, preferred, current, range) < bestCost) best = Vector2.Zero;
+        if (Cost(Vector2.Zero, self, preferred, current) < bestCost) best = Vector2.Zero;
         return best;
     }
 
-    private static float Cost(Vector2 v, NavAgent self, List<NavAgent> all, Vector2 preferred, Vector2 current, float range)
+    private static float Range(NavAgent self) =>
+        (MathF.Max(self.Speed, self.Preferred.Length()) * 2f) * Horizon + self.Radius * 2f + Gap;
+
+    private static float Cost(Vector2 v, NavAgent self, Vector2 preferred, Vector2 current)
     {
         var at = NavAgent.Flat(self.Position);
         float soonest = float.PositiveInfinity;
-        for (int i = 0; i < all.Count; i++)
+        var near = self.Neighbours;
+        for (int i = 0; i < self.NeighbourCount; i++)
         {
-            var other = all[i];
-            if (other == self) continue;
+            var other = near[i];
             var offset = NavAgent.Flat(other.Position) - at;
-            if (offset.LengthSquared() > range * range) continue;
             var otherVelocity = NavAgent.Flat(other.Velocity);
             var relative = other.Standing || other.IsStopped ? v - otherVelocity : 2f * v - current - otherVelocity;
             float t = TimeToContact(offset, relative, self.Radius + other.Radius + Gap);

@@ -43,6 +43,9 @@ public sealed class NavAgent : Component
     internal int PlannedVersion;
     internal Vector2 Preferred;
     internal bool Standing = true;
+    internal readonly NavAgent[] Neighbours = new NavAgent[AgentAvoidance.MaxNeighbours];
+    internal readonly float[] NeighbourDistances = new float[AgentAvoidance.MaxNeighbours];
+    internal int NeighbourCount;
 
     /// <summary>Where the agent is going; setting it plans a new path unless it is within a hair of the old one.</summary>
     public Vector3 Destination

@@ -9,6 +9,6 @@ public enum NavPathStatus
     /// <summary>The destination cannot be reached; the path ends at the reachable point nearest to it.</summary>
     Partial,
 
-    /// <summary>There is no walkable floor at all; the path is empty.</summary>
+    /// <summary>There is no walkable floor at all, or the target is not a number; the path is empty.</summary>
     Invalid,
 }

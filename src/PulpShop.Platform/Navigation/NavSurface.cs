@@ -4,7 +4,8 @@ using PulpShop.Platform.Scenes;
 namespace PulpShop.Platform.Navigation;
 
 /// <summary>Where agents may walk: a floor rectangle centred on this object (at its height), baked into cells.</summary>
-/// <remarks>Without one in the scene, the navigation covers the solid obstacles' area with a margin.</remarks>
+/// <remarks>Without one in the scene, the navigation covers the solid obstacles' area with a margin. Changes to the
+/// fields after the first bake take effect at <see cref="NavigationSystem.Rebake"/>.</remarks>
 public sealed class NavSurface : Component
 {
     /// <summary>Full extent of the walkable floor along X and Z.</summary>
@@ -21,4 +22,8 @@ public sealed class NavSurface : Component
 
     /// <summary>Obstacles no higher than this over the floor are walked over (mats, markings).</summary>
     public float StepHeight = 0.25f;
+
+    protected internal override void OnActivate() => World.Navigation.Register(this);
+
+    protected internal override void OnDeactivate() => World.Navigation.Unregister(this);
 }

@@ -29,7 +29,8 @@ public sealed partial class NavigationSystem
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            a.DesiredVelocity = a.Standing ? Vector3.Zero : Lift(AgentAvoidance.Choose(a, agents, g));
+            AgentAvoidance.FindNeighbours(a, agents);
+            a.DesiredVelocity = a.Standing ? Vector3.Zero : Lift(AgentAvoidance.Choose(a, g));
         }
         for (int i = 0; i < agents.Count; i++) Move(agents[i], g, dt);
         Separate(g);

@@ -1,7 +1,5 @@
 using System.Numerics;
 using PulpShop.Platform.Loop;
-using PulpShop.Platform.Physics;
-using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Platform.Navigation;
 
@@ -13,22 +11,10 @@ public sealed partial class NavigationSystem
     /// <summary>Paths planned per frame at most; agents beyond it keep their old path one more frame.</summary>
     private const int PlansPerStep = 16;
 
-    /// <summary>Margin around the obstacles when the scene has no <see cref="NavSurface"/>.</summary>
-    private const float FallbackMargin = 2f;
-
-    /// <summary>Above this many changed obstacles at once a full bake is cheaper than patching each.</summary>
-    private const int MaxPatches = 24;
-
     private readonly World world;
     private readonly List<NavAgent> agents = new();
-    private List<ObstacleFootprint> obstacles = new();
-    private List<ObstacleFootprint> found = new();
-    private readonly List<ObstacleFootprint> changed = new();
     private NavGrid? grid;
     private PathFinder? finder;
-    private Component[]? seenOrder;
-    private bool recheck = true;
-    private SurfaceShape shape;
 
     internal NavigationSystem(World world) => this.world = world;
 
@@ -98,6 +84,8 @@ public sealed partial class NavigationSystem
     private NavPathStatus Plan(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
+        // A target computed from bad data (a division by zero) has no nearest point; refuse it rather than search.
+        if (!float.IsFinite(to.X) || !float.IsFinite(to.Z)) return NavPathStatus.Invalid;
         var g = grid!;
         var start = new Vector3(from.X, g.FloorY, from.Z);
         int startCell = g.CellAt(start);
@@ -114,88 +102,5 @@ public sealed partial class NavigationSystem
         }
         finder!.Find(start, startCell, goal, goalCell, corners);
         return status;
-    }
-
-    /// <summary>Brings the surface up to date with the scene's solids; cheap when nothing changed.</summary>
-    private void EnsureCurrent()
-    {
-        // The scene's component list is rebuilt exactly when something is added, removed, activated or
-        // deactivated, so an unchanged list means unchanged solids. Swap for the physics world's solid-changed
-        // event once it exists.
-        var order = world.Lifecycle.Ordered();
-        if (grid != null && !recheck && ReferenceEquals(order, seenOrder)) return;
-        seenOrder = order;
-        recheck = false;
-        Refresh(order);
-    }
-
-    private void Refresh(Component[] order)
-    {
-        var next = SurfaceShape.Of(order, world.Physics.FloorHeight);
-        found.Clear();
-        foreach (var c in order)
-            if (c is Collider { IsTrigger: false, IsRunning: true } collider && IsFixed(collider.Owner)
-                && ObstacleFootprint.TryMake(collider, out var f) && next.Blocks(f))
-                found.Add(f);
-        if (!next.HasArea) next = next.Around(found, FallbackMargin);
-        if (grid == null || !next.Equals(shape))
-        {
-            shape = next;
-            (obstacles, found) = (found, obstacles);
-            Bake();
-            return;
-        }
-        Difference(obstacles, found, changed);
-        (obstacles, found) = (found, obstacles);
-        if (changed.Count == 0) return;
-        if (changed.Count > MaxPatches) Bake();
-        else Patch();
-    }
-
-    private void Bake()
-    {
-        var g = new NavGrid(shape.Min, shape.Max, shape.CellSize, shape.AgentRadius, shape.FloorY);
-        foreach (var f in obstacles) g.Draw(f, 0, 0, g.Width - 1, g.Depth - 1);
-        g.LabelRegions();
-        grid = g;
-        if (finder == null) finder = new PathFinder(g);
-        else finder.Use(g);
-        Version++;
-    }
-
-    /// <summary>Redraws only the cells around the obstacles that came, went or moved.</summary>
-    private void Patch()
-    {
-        var g = grid!;
-        foreach (var c in changed)
-        {
-            int x0 = Math.Clamp(g.CellX(c.Min.X - g.Inflation), 0, g.Width - 1);
-            int z0 = Math.Clamp(g.CellZ(c.Min.Y - g.Inflation), 0, g.Depth - 1);
-            int x1 = Math.Clamp(g.CellX(c.Max.X + g.Inflation), 0, g.Width - 1);
-            int z1 = Math.Clamp(g.CellZ(c.Max.Y + g.Inflation), 0, g.Depth - 1);
-            g.Clear(x0, z0, x1, z1);
-            foreach (var f in obstacles) g.Draw(f, x0, z0, x1, z1);
-        }
-        g.LabelRegions();
-        Version++;
-    }
-
-    /// <summary>Footprints in one list and not the other, either way round.</summary>
-    private static void Difference(List<ObstacleFootprint> before, List<ObstacleFootprint> after, List<ObstacleFootprint> into)
-    {
-        into.Clear();
-        foreach (var f in before)
-            if (!after.Contains(f)) into.Add(f);
-        foreach (var f in after)
-            if (!before.Contains(f)) into.Add(f);
-    }
-
-    /// <summary>Colliders that move with a body, a motor or an agent are not part of the floor plan.</summary>
-    private static bool IsFixed(SceneObject o)
-    {
-        for (var p = o; p != null; p = p.Parent)
-            if (p.GetComponent<RigidBody>() != null || p.GetComponent<CharacterMotor>() != null || p.GetComponent<NavAgent>() != null)
-                return false;
-        return true;
     }
 }

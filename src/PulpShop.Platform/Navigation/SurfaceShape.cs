@@ -9,16 +9,16 @@ internal readonly record struct SurfaceShape(Vector2 Min, Vector2 Max, float Cel
 {
     private static readonly NavSurface Defaults = new();
 
-    /// <summary>The first running surface of the scene, or the defaults with no area yet.</summary>
-    public static SurfaceShape Of(Component[] order, float floorY)
+    /// <summary>The first running surface, or the defaults with no area yet.</summary>
+    public static SurfaceShape Of(List<NavSurface> surfaces, float floorY)
     {
-        foreach (var c in order)
-            if (c is NavSurface { IsRunning: true } s)
+        foreach (var s in surfaces)
+            if (s.IsRunning)
             {
                 var p = s.Transform.Position;
                 var half = Vector2.Abs(s.Size) * 0.5f;
                 var centre = new Vector2(p.X, p.Z);
-                return new SurfaceShape(centre - half, centre + half, Cell(s.CellSize), MathF.Max(0f, s.AgentRadius),
+                return new SurfaceShape(centre - half, centre + half, Cell(s.CellSize, half), MathF.Max(0f, s.AgentRadius),
                     s.AgentHeight, s.StepHeight, p.Y, true);
             }
         return new SurfaceShape(default, default, Defaults.CellSize, Defaults.AgentRadius, Defaults.AgentHeight,
@@ -36,12 +36,21 @@ internal readonly record struct SurfaceShape(Vector2 Min, Vector2 Max, float Cel
             min = Vector2.Min(min, f.Min);
             max = Vector2.Max(max, f.Max);
         }
-        return this with { Min = min - new Vector2(margin), Max = max + new Vector2(margin), HasArea = true };
+        min -= new Vector2(margin);
+        max += new Vector2(margin);
+        return this with { Min = min, Max = max, CellSize = Cell(CellSize, (max - min) * 0.5f), HasArea = true };
     }
 
     /// <summary>True when the obstacle stands in the agents' way: not under their feet, not over their heads.</summary>
     public bool Blocks(in ObstacleFootprint f) => f.Top > FloorY + StepHeight && f.Bottom < FloorY + AgentHeight;
 
-    // Tiny cells would make the grid huge; keep them to a sane floor.
-    private static float Cell(float size) => MathF.Max(size, 0.05f);
+    /// <summary>Most cells a bake may hold (a few megabytes), so a huge or finely cut surface stays a short bake.</summary>
+    private const float MaxCells = 1_000_000f;
+
+    /// <summary>The asked-for cell size, grown where the area would need more cells than <see cref="MaxCells"/>.</summary>
+    private static float Cell(float size, Vector2 half)
+    {
+        float area = MathF.Max(4f * half.X * half.Y, 1e-6f);
+        return MathF.Max(MathF.Max(size, 0.05f), MathF.Sqrt(area / MaxCells));
+    }
 }

@@ -134,6 +134,21 @@ public class AgentTests
         Assert.Equal(1f, agent.Transform.Position.Z, 0.2f);
     }
 
+    [Fact]
+    public void A_destination_that_is_not_a_number_leaves_the_agent_standing_until_it_gets_a_real_one()
+    {
+        var (f, agent) = WalkerBehindWall();
+        agent.Destination = new Vector3(float.NaN, 0f, 1f);
+
+        f.Host.RunFor(0.5);
+
+        Assert.Equal(Start, agent.Transform.Position);
+        Assert.Equal(NavPathStatus.Invalid, agent.PathStatus);
+        Assert.False(agent.HasPath);
+        agent.Destination = Goal;
+        Assert.True(f.Host.RunUntil(() => agent.HasArrived, 10));
+    }
+
     [Theory]
     [InlineData(true, 90f)]
     [InlineData(false, 0f)]

@@ -68,8 +68,10 @@ public class RebakeTests
         }
     }
 
+    /// <summary>Plans after a frame: solids that came or went in a frame are on the surface from the next.</summary>
     private static int Plan(NavFixture f, List<Vector3> path)
     {
+        f.Host.Frame();
         Assert.Equal(NavPathStatus.Complete, f.Nav.CalculatePath(From, To, path));
         return path.Count;
     }
@@ -112,6 +114,7 @@ public class RebakeTests
         f.World.DestroyNow(boxes[4]);
         boxes[3].Transform.Position += new Vector3(0.5f, 0f, 0.5f);
         f.Nav.ObstaclesChanged();
+        f.Host.Frame();
         var patched = Sample(f);
 
         f.Nav.Rebake();
