@@ -50,7 +50,8 @@ public class ShopCustomerFlowTests : GameFixture
             foreach (var o in seen)
             {
                 var ai = o.GetComponent<AICharacter>()!;
-                if (!o.ActiveInScene || ai.StopFollowing)
+                // Standing in line is waiting, not being stuck; a customer at a seat that never sits is stuck.
+                if (!o.ActiveInScene || (ai.StopFollowing && ai.OnstandingArea))
                 {
                     walking.Remove(o);
                     continue;
@@ -62,9 +63,9 @@ public class ShopCustomerFlowTests : GameFixture
         int served = seen.Count(o => !o.IsAlive);
         int drunk = chairs.Sum(c => c.JuicesDrunk);
         int notes = cash.Sum(c => c.Count);
-        output.WriteLine($"{seen.Count} customers, {served} served and gone, {drunk} juices, longest walk {longest:0.0} s");
+        output.WriteLine($"{seen.Count} customers, {served} served and gone, {drunk} juices, longest on the way {longest:0.0} s");
 
-        Assert.True(longest < LongestWalk, $"a customer walked toward one target for {longest:0.0} s");
+        Assert.True(longest < LongestWalk, $"a customer was on its way to one place for {longest:0.0} s");
         Assert.True(served >= 40, $"only {served} of {seen.Count} customers came and went");
         Assert.All(chairs, c => Assert.True(c.JuicesDrunk > 0, $"nobody drank at {c.Owner.Name}"));
         Assert.Equal(10 * drunk, player.CashInHand - walletAtStart + 10 * notes);
