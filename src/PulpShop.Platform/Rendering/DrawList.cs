@@ -14,6 +14,9 @@ public sealed class DrawList
     /// <summary>Running world texts.</summary>
     public List<WorldText> Texts { get; } = new();
 
+    /// <summary>Running particle effects (drawn while they have live particles).</summary>
+    public List<ParticleEffect> Particles { get; } = new();
+
     /// <summary>The running main camera, or null.</summary>
     public Camera? Camera { get; private set; }
 
@@ -26,6 +29,7 @@ public sealed class DrawList
         Meshes.Clear();
         Sprites.Clear();
         Texts.Clear();
+        Particles.Clear();
         Camera = null;
         Light = null;
         foreach (var c in world.Lifecycle.Ordered())
@@ -36,6 +40,7 @@ public sealed class DrawList
                 case MeshRenderer m: Meshes.Add(m); break;
                 case WorldSprite s: Sprites.Add(s); break;
                 case WorldText t: Texts.Add(t); break;
+                case ParticleEffect p when p.Live.Count > 0: Particles.Add(p); break;
                 case Camera { IsMain: true } cam when Camera == null: Camera = cam; break;
                 case DirectionalLight l when Light == null: Light = l; break;
             }

@@ -36,13 +36,21 @@ public sealed class ParticleEffect : Component
     /// <summary>Emits one burst at the object.</summary>
     public void Play()
     {
-        cosmetic ??= new RandomSource(Owner.Name.GetHashCode(StringComparison.Ordinal));
+        cosmetic ??= new RandomSource(StableHash(Owner.Name));
         var origin = Transform.Position;
         for (int i = 0; i < BurstCount; i++)
         {
             var dir = Vector3.Normalize(new Vector3(cosmetic.Range(-1f, 1f), cosmetic.Range(0.6f, 1.4f), cosmetic.Range(-1f, 1f)));
             live.Add(new Particle(origin, dir * Speed * cosmetic.Range(0.6f, 1f), Lifetime, Colors.Length == 0 ? Rgba.White : Colors[i % Colors.Length]));
         }
+    }
+
+    // FNV-1a: string.GetHashCode changes from run to run, and the same seed must give the same picture.
+    internal static int StableHash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text) hash = (hash ^ c) * 16777619;
+        return unchecked((int)hash);
     }
 
     protected internal override void OnFrame()
