@@ -43,16 +43,25 @@ public static class ShopFigures
         return 0;
     }
 
+    /// <summary>Runs the frames in ten slices and keeps the fastest slice's time: other work on the machine only
+    /// ever slows a slice down. Bytes count over all frames.</summary>
     private static Sample Measure(ShopRig rig, int frames)
     {
+        const int Slices = 10;
         rig.Host.RunFrames(60);
         GC.Collect();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        rig.Host.RunFrames(frames);
-        clock.Stop();
+        double fastest = double.MaxValue;
+        int perSlice = frames / Slices;
+        for (int i = 0; i < Slices; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            rig.Host.RunFrames(perSlice);
+            fastest = Math.Min(fastest, clock.Elapsed.TotalSeconds / perSlice);
+        }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return new Sample(clock.Elapsed.TotalMilliseconds * 1000 / frames, bytes / (double)frames, bytes, frames * ShopRig.FrameTime / clock.Elapsed.TotalSeconds);
+        int ran = perSlice * Slices;
+        return new Sample(fastest * 1e6, bytes / (double)ran, bytes, ShopRig.FrameTime / fastest);
     }
 
     private readonly record struct Sample(double MicrosPerFrame, double BytesPerFrame, long Bytes, double SimulatedPerWall);
