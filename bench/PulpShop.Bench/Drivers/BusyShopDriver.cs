@@ -35,7 +35,7 @@ public sealed class BusyShopDriver : Component
         player = World.FindWithTag(Tags.Player)!.GetComponent<CharacterHandler>()!;
         pad = World.AllObjects().Select(o => o.GetComponent<TruckCaller>()).First(c => c != null)!;
         crateStack = pad.TH!.CartQue!;
-        table = World.Find(ShopSceneBuilder.TableJuiceStack)!.GetComponent<QueHandler>()!;
+        table = World.Find(ShopSceneBuilder.TableJuiceStack(1))!.GetComponent<QueHandler>()!;
         var machine = World.AllObjects().Select(o => o.GetComponent<MachineHandler>()).First(m => m != null)!;
         route =
         [
@@ -43,7 +43,7 @@ public sealed class BusyShopDriver : Component
             World.Find("Crate Pickup")!.Transform.Position,
             machine.Transform.TransformPoint(ShopSceneBuilder.MachineDropZone),
             World.Find("Juice Pickup")!.Transform.Position,
-            World.Find("Juice Drop")!.Transform.Position,
+            World.Find("Juice Drop 1")!.Transform.Position,
         ];
     }
 

@@ -36,7 +36,7 @@ public sealed class ShopRig
     public SpawnEveryFrame AddSpawner()
     {
         var spawner = World.CreateObject("Spawner").AddComponent<SpawnEveryFrame>();
-        spawner.Template = World.Find(ShopSceneBuilder.TableJuiceStack)!.GetComponent<Game.Items.QueHandler>()!.ObjectToGenerateInQue;
+        spawner.Template = World.Find(ShopSceneBuilder.TableJuiceStack(1))!.GetComponent<Game.Items.QueHandler>()!.ObjectToGenerateInQue;
         return spawner;
     }
 

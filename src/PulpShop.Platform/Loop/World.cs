@@ -131,8 +131,9 @@ public sealed partial class World
         // 9. After frames.
         foreach (var c in Hooks.AfterFrame.Snapshot())
             if (c.Started && c.IsRunning) Invoke(c, "AfterFrame", static x => x.AfterFrame());
-        // 10. Pending destroys, then the frame's saved writes in one go.
+        // 10. Pending destroys, the frame's changes to the solids, then the frame's saved writes in one go.
         Lifecycle.FlushDestroys();
+        Physics.AnnounceSolidChanges();
         Store.Commit();
     }
 
@@ -248,6 +249,7 @@ public sealed partial class World
         foreach (var root in Roots.ToArray())
             if (!root.SurvivesSceneLoads) Lifecycle.DestroyNow(root);
         Lifecycle.FlushDestroys();
+        Physics.AnnounceSolidChanges();
         Tweens.KillOrphans();
         SceneIndex = index;
         var before = Roots.ToHashSet();

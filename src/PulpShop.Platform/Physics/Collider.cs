@@ -40,6 +40,12 @@ public abstract class Collider : Component
     /// <summary>True when the object carries a rigid body or a motor: only then does it raise zone events.</summary>
     internal bool Moves { get; set; }
 
+    /// <summary>Listed among the solid changes the frame's end announces.</summary>
+    internal bool SolidChangePending { get; set; }
+
+    /// <summary>Whether it blocked when its first change of the frame came.</summary>
+    internal bool WasSolid { get; set; }
+
     /// <summary>The shape as of the running physics step.</summary>
     internal WorldShape Shape { get; set; }
 

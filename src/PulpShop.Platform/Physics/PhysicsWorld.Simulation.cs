@@ -13,13 +13,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> solids = new();
     private readonly UniformGrid solidGrid = new(CellSize);
     private readonly List<int> nearSolids = new();
-    private readonly List<(Collider Collider, bool WasSolid)> movedSolids = new();
+    private readonly List<Collider> changedSolids = new();
     private Bounds[] solidBounds = new Bounds[64];
     private long lastColliderId;
-    private int moving;
 
-    /// <summary>Raised when a solid (non-trigger) collider starts or stops blocking: it was activated, deactivated,
-    /// enabled, disabled or destroyed. The argument is the collider; its <see cref="Component.IsRunning"/> tells which.</summary>
+    /// <summary>Raised at the end of a frame for each solid (non-trigger) collider that started or stopped blocking in
+    /// it: activated, deactivated, enabled, disabled or destroyed. The argument is the collider; its
+    /// <see cref="Component.IsRunning"/> tells which. A change undone within the frame (an object moved to another
+    /// parent) is not announced.</summary>
     public event Action<Collider>? SolidsChanged;
 
     internal void Track(Collider c, bool running)
@@ -32,7 +33,11 @@ public sealed partial class PhysicsWorld
             c.SolidIndex = -1;
         }
         Relink(c.Owner);
-        if (!c.IsTrigger) SolidChanged(c, wasSolid: !running);
+        if (c.SolidChangePending) return;
+        // Whether it blocked before this change; compared again when the frame ends.
+        c.SolidChangePending = true;
+        c.WasSolid = !c.IsTrigger && !running;
+        changedSolids.Add(c);
     }
 
     internal void Track(RigidBody body, bool running)
@@ -47,35 +52,20 @@ public sealed partial class PhysicsWorld
         Relink(motor.Owner);
     }
 
-    /// <summary>Moving an object out of the scene tree and back in (a new parent) makes its colliders leave and
-    /// rejoin; only a net change is announced.</summary>
-    internal void BeginMove() => moving++;
-
-    internal void EndMove()
+    /// <summary>Tells the listeners of the frame's net changes to the solids.</summary>
+    internal void AnnounceSolidChanges()
     {
-        if (--moving > 0 || movedSolids.Count == 0) return;
-        var changed = movedSolids.ToArray();
-        movedSolids.Clear();
-        foreach (var (c, wasSolid) in changed)
-            if (c.IsSolid != wasSolid) Announce(c);
-    }
-
-    private void SolidChanged(Collider c, bool wasSolid)
-    {
-        if (moving == 0)
+        // By index: a listener may switch colliders, which are announced at the end of the next frame.
+        int count = changedSolids.Count;
+        for (int i = 0; i < count; i++)
         {
-            Announce(c);
-            return;
+            var c = changedSolids[i];
+            c.SolidChangePending = false;
+            if (c.IsSolid == c.WasSolid) continue;
+            try { SolidsChanged?.Invoke(c); }
+            catch (Exception e) { world.ReportHookFailure(null, "a handler of SolidsChanged", e); }
         }
-        foreach (var (seen, _) in movedSolids)
-            if (seen == c) return;
-        movedSolids.Add((c, wasSolid));
-    }
-
-    private void Announce(Collider c)
-    {
-        try { SolidsChanged?.Invoke(c); }
-        catch (Exception e) { world.ReportHookFailure(null, "a handler of SolidsChanged", e); }
+        changedSolids.RemoveRange(0, count);
     }
 
     /// <summary>Links an object's colliders with its body, and notes whether they move, after one of them came or went.</summary>

@@ -140,11 +140,9 @@ public sealed class SceneObject
         var worldRot = Transform.Rotation;
         var worldScale = Transform.LossyScale;
         bool was = ActiveInScene;
-        World.Physics.BeginMove();
         DetachFromParent();
         if (parent != null) parent.AddChildRaw(this);
         else if (!IsTemplate) World.AddRoot(this);
-        World.Physics.EndMove();
         if (keepWorldPlacement)
         {
             Transform.Position = worldPos;
