@@ -108,7 +108,7 @@ internal sealed class Lifecycle
         foreach (var d in subtree)
         {
             d.IsAlive = false;
-            foreach (var c in d.Components)
+            foreach (var c in d.ComponentList)
             {
                 c.RefreshRunning();
                 world.Routines.StopOwnedBy(c);
@@ -128,12 +128,12 @@ internal sealed class Lifecycle
     private static void MarkPending(SceneObject o)
     {
         o.IsDestroyPending = true;
-        foreach (var child in o.Children) MarkPending(child);
+        foreach (var child in o.ChildList) MarkPending(child);
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Children) Collect(child, into);
+        foreach (var child in o.ChildList) Collect(child, into);
     }
 }

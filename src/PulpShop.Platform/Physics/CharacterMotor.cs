@@ -59,7 +59,7 @@ public sealed class CharacterMotor : Component
     /// <summary>The solid capsule on the object that the motor blocks with, or null.</summary>
     internal CapsuleCollider? BlockingCapsule()
     {
-        foreach (var c in Owner.Components)
+        foreach (var c in Owner.ComponentList)
             if (c is CapsuleCollider capsule && capsule.IsSolid) return capsule;
         return null;
     }

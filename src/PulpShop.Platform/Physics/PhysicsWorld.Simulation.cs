@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
         var body = o.GetComponent<RigidBody>();
         bool moves = body != null || o.GetComponent<CharacterMotor>() != null;
         body?.Colliders.Clear();
-        foreach (var component in o.Components)
+        foreach (var component in o.ComponentList)
             if (component is Collider c)
             {
                 c.Body = body;

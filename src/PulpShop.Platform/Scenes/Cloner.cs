@@ -65,7 +65,7 @@ internal static class Cloner
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
         if (!source.ActiveSelf) copy.SetActiveRaw(false);
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             var clone = CopyPlan.For(c.GetType()).Create();
             clone.Enabled = c.Enabled;
@@ -73,7 +73,7 @@ internal static class Cloner
             pairs.Add((c, clone));
             copy.AddComponent(clone);
         }
-        foreach (var child in source.Children)
+        foreach (var child in source.ChildList)
             copy.AddChildRaw(CopyTree(world, child, map, pairs));
         return copy;
     }

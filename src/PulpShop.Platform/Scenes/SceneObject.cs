@@ -42,8 +42,14 @@ public sealed class SceneObject
     /// <summary>Children in order.</summary>
     public IReadOnlyList<SceneObject> Children => children;
 
+    /// <summary>The children as a list, for the engine's own walks: a foreach over the read-only view boxes its enumerator.</summary>
+    internal List<SceneObject> ChildList => children;
+
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as a list, for the engine's own walks.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>False once the object has been destroyed; a destroyed object counts as none.</summary>
     public bool IsAlive { get; internal set; } = true;
