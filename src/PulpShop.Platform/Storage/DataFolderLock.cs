@@ -23,6 +23,11 @@ internal sealed class DataFolderLock : IDisposable
         try
         {
             hook?.Invoke("folder", null);
+            if (File.Exists(folder))
+            {
+                throw new StoreUnavailableException($"The saved progress folder '{folder}' cannot be written: it is a file, not a folder. Choose another folder with --data-dir.");
+            }
+
             Directory.CreateDirectory(folder);
             return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
