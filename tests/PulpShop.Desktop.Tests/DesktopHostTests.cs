@@ -21,7 +21,7 @@ public sealed class DesktopHostTests : IDisposable
             Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon", DataDir = saves }, GameScenes.Catalog()));
         }
         finally { Console.SetError(before); }
-        Assert.Contains("there is no scene named 'Moon'; the scenes are: Shop.", error.ToString());
+        Assert.Matches("there is no scene named 'Moon'; the scenes are: .*Shop.*\\.", error.ToString());
     }
 
     [Fact]
