@@ -61,7 +61,7 @@ public sealed class TruckCaller : Component
             store.SetInt(CoinsAlreadyPut + SaveKeys.FirstSuffix, 1);
             store.SetInt(CoinsAlreadyPut, ValueToCall);
         }
-        coinsValue = store.GetInt(CoinsAlreadyPut);
+        coinsValue = SavedRemainder();
         checkForRewarded();
     }
 
@@ -117,7 +117,7 @@ public sealed class TruckCaller : Component
             }
             else
             {
-                coinsValue = World.Store.GetInt(CoinsAlreadyPut);
+                coinsValue = SavedRemainder();
                 takeCash = true;
                 SoundManager.instance?.PlayLoop(SoundManager.instance.cashCounterLoop);
             }
@@ -162,6 +162,9 @@ public sealed class TruckCaller : Component
         checkForRewarded();
         World.Store.SetInt(CoinsAlreadyPut, ValueToCall);
     }
+
+    // A remainder outside the price would charge more than the price, or call the truck for nothing.
+    private int SavedRemainder() => SavedValue.Int(World, CoinsAlreadyPut, ValueToCall, 0, ValueToCall);
 
     private void SetText(string text)
     {
