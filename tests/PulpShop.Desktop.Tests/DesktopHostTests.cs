@@ -16,7 +16,7 @@ public class DesktopHostTests
             Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon" }, GameScenes.Catalog()));
         }
         finally { Console.SetError(before); }
-        Assert.Contains("there is no scene named 'Moon'; the scenes are: Shop.", error.ToString());
+        Assert.Matches("there is no scene named 'Moon'; the scenes are: .*Shop.*\\.", error.ToString());
     }
 
     [Fact]

@@ -6,9 +6,13 @@ namespace PulpShop.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>Name of the first shop's scene.</summary>
-    public const string Shop = "Shop";
+    public static readonly string Shop = ShopDefinition.Orange.SceneName;
+
+    /// <summary>Name of the second shop's scene.</summary>
+    public static readonly string Grapes = ShopDefinition.Grapes.SceneName;
 
     /// <summary>A fresh catalog of every scene, indexed in build order.</summary>
     public static SceneCatalog Catalog() => new SceneCatalog()
-        .Add(Shop, ShopSceneBuilder.Build);
+        .Add(Shop, w => ShopSceneBuilder.Build(w, ShopDefinition.Orange))
+        .Add(Grapes, w => ShopSceneBuilder.Build(w, ShopDefinition.Grapes));
 }

@@ -2,34 +2,81 @@ using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Game.Scenes;
 
-/// <summary>The first shop's warm colours.</summary>
-public static class ShopPalette
+/// <summary>A shop's room colours: floor, walls, trims, the outside and the light.</summary>
+public sealed record ShopPalette
 {
-    public static readonly Rgba TileLight = Rgba.FromHex("#F6DDB8");
-    public static readonly Rgba TileWarm = Rgba.FromHex("#EDBE94");
-    public static readonly Rgba Grout = Rgba.FromHex("#C99B78");
-    public static readonly Rgba WallBack = Rgba.FromHex("#B8E8D4");
-    public static readonly Rgba WallSide = Rgba.FromHex("#F7C6B8");
-    public static readonly Rgba WallTrim = Rgba.FromHex("#FFF4DE");
-    public static readonly Rgba Skirting = Rgba.FromHex("#D98F72");
-    public static readonly Rgba Wood = Rgba.FromHex("#B27A4E");
-    public static readonly Rgba WoodDark = Rgba.FromHex("#8A5A3A");
-    public static readonly Rgba Glass = Rgba.FromHex("#BFE3F2");
-    public static readonly Rgba Accent = Rgba.FromHex("#F28C45");
-    public static readonly Rgba AccentDeep = Rgba.FromHex("#D9603B");
-    public static readonly Rgba Hazard = Rgba.FromHex("#F7C948");
-    public static readonly Rgba HazardDark = Rgba.FromHex("#5B4A45");
-    public static readonly Rgba Concrete = Rgba.FromHex("#CFC6BA");
-    public static readonly Rgba Asphalt = Rgba.FromHex("#6C6670");
-    public static readonly Rgba RoadPaint = Rgba.FromHex("#FFF1C9");
-    public static readonly Rgba Kerb = Rgba.FromHex("#E2D9CC");
-    public static readonly Rgba Grass = Rgba.FromHex("#A9CF7E");
-    public static readonly Rgba Leaf = Rgba.FromHex("#6FAE5C");
-    public static readonly Rgba LeafDeep = Rgba.FromHex("#4F8F4A");
-    public static readonly Rgba Bark = Rgba.FromHex("#8C5E3C");
-    public static readonly Rgba Terracotta = Rgba.FromHex("#D8825A");
-    public static readonly Rgba Cream = Rgba.FromHex("#FFF7E8");
-    public static readonly Rgba Sky = Rgba.FromHex("#CFE8EE");
-    public static readonly Rgba Sun = new(1.05f, 0.97f, 0.85f);
-    public static readonly Rgba Fill = new(0.46f, 0.43f, 0.50f);
+    public required Rgba TileLight { get; init; }
+    public required Rgba TileWarm { get; init; }
+    public required Rgba Grout { get; init; }
+    public required Rgba WallBack { get; init; }
+    public required Rgba WallSide { get; init; }
+    public required Rgba WallTrim { get; init; }
+    public required Rgba Skirting { get; init; }
+    public required Rgba Wood { get; init; }
+    public required Rgba WoodDark { get; init; }
+    public required Rgba Glass { get; init; }
+    public required Rgba Accent { get; init; }
+    public required Rgba AccentDeep { get; init; }
+    public required Rgba Hazard { get; init; }
+    public required Rgba HazardDark { get; init; }
+    public required Rgba Concrete { get; init; }
+    public required Rgba Asphalt { get; init; }
+    public required Rgba RoadPaint { get; init; }
+    public required Rgba Kerb { get; init; }
+    public required Rgba Grass { get; init; }
+    public required Rgba Leaf { get; init; }
+    public required Rgba LeafDeep { get; init; }
+    public required Rgba Bark { get; init; }
+    public required Rgba Terracotta { get; init; }
+    public required Rgba Cream { get; init; }
+    public required Rgba Sky { get; init; }
+    public required Rgba Sun { get; init; }
+    public required Rgba Fill { get; init; }
+
+    /// <summary>The orange shop: warm tiles, mint and peach walls.</summary>
+    public static readonly ShopPalette Orange = new()
+    {
+        TileLight = Rgba.FromHex("#F6DDB8"),
+        TileWarm = Rgba.FromHex("#EDBE94"),
+        Grout = Rgba.FromHex("#C99B78"),
+        WallBack = Rgba.FromHex("#B8E8D4"),
+        WallSide = Rgba.FromHex("#F7C6B8"),
+        WallTrim = Rgba.FromHex("#FFF4DE"),
+        Skirting = Rgba.FromHex("#D98F72"),
+        Wood = Rgba.FromHex("#B27A4E"),
+        WoodDark = Rgba.FromHex("#8A5A3A"),
+        Glass = Rgba.FromHex("#BFE3F2"),
+        Accent = Rgba.FromHex("#F28C45"),
+        AccentDeep = Rgba.FromHex("#D9603B"),
+        Hazard = Rgba.FromHex("#F7C948"),
+        HazardDark = Rgba.FromHex("#5B4A45"),
+        Concrete = Rgba.FromHex("#CFC6BA"),
+        Asphalt = Rgba.FromHex("#6C6670"),
+        RoadPaint = Rgba.FromHex("#FFF1C9"),
+        Kerb = Rgba.FromHex("#E2D9CC"),
+        Grass = Rgba.FromHex("#A9CF7E"),
+        Leaf = Rgba.FromHex("#6FAE5C"),
+        LeafDeep = Rgba.FromHex("#4F8F4A"),
+        Bark = Rgba.FromHex("#8C5E3C"),
+        Terracotta = Rgba.FromHex("#D8825A"),
+        Cream = Rgba.FromHex("#FFF7E8"),
+        Sky = Rgba.FromHex("#CFE8EE"),
+        Sun = new(1.05f, 0.97f, 0.85f),
+        Fill = new(0.46f, 0.43f, 0.50f),
+    };
+
+    /// <summary>The grape shop: cool lilac tiles, lavender and rose walls, a plum sign.</summary>
+    public static readonly ShopPalette Grapes = Orange with
+    {
+        TileLight = Rgba.FromHex("#ECE2F2"),
+        TileWarm = Rgba.FromHex("#D9C8E6"),
+        Grout = Rgba.FromHex("#B29BC4"),
+        WallBack = Rgba.FromHex("#CDBEEB"),
+        WallSide = Rgba.FromHex("#F2C9DA"),
+        Skirting = Rgba.FromHex("#9C7BB5"),
+        Accent = Rgba.FromHex("#8E5BB8"),
+        AccentDeep = Rgba.FromHex("#6E3F96"),
+        Terracotta = Rgba.FromHex("#B9839F"),
+        Sky = Rgba.FromHex("#DCE3F4"),
+    };
 }

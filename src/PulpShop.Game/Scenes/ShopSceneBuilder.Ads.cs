@@ -3,12 +3,12 @@ using PulpShop.Platform.Loop;
 
 namespace PulpShop.Game.Scenes;
 
-public static partial class ShopSceneBuilder
+public sealed partial class ShopSceneBuilder
 {
     public const string PackageName = "com.pulpshop.juice";
 
     /// <summary>The ad manager's object. Interim: while the shop opens first, it also starts the adverts itself.</summary>
-    private static void BuildAds(World world)
+    private void BuildAds()
     {
         var o = world.CreateObject("Ad Manager");
         var ads = o.AddComponent<MobAdsNetwork>();

@@ -8,13 +8,13 @@ using static PulpShop.Game.Scenes.UiKit;
 
 namespace PulpShop.Game.Scenes;
 
-public static partial class ShopSceneBuilder
+public sealed partial class ShopSceneBuilder
 {
     public const string NoInternetText = "No internet connection";
     public const string AdNotAvailableText = "Ad not available right now";
 
     /// <summary>The shop's screen layer: joystick, cash counter, bonus offer, upgrade panel, notices and the advert countdown.</summary>
-    private static ShopOverlay BuildOverlay(World world, SceneObject cameraObject)
+    private ShopOverlay BuildOverlay(SceneObject cameraObject)
     {
         var canvas = Canvas(world, "Shop Canvas");
         // First, so every other element sits above it and takes its presses.

@@ -11,7 +11,7 @@ using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Game.Scenes;
 
-public static partial class ShopSceneBuilder
+public sealed partial class ShopSceneBuilder
 {
     public const string PlayerCrateStack = "PlayerCrateStack";
     public const string PlayerJuiceStack = "PlayerJuiceStack";
@@ -19,7 +19,7 @@ public static partial class ShopSceneBuilder
     public const int PlayerJuiceCapacity = 8;
 
     /// <summary>The player's body: motor, capsule, figure, the two carried stacks and the cash anchor.</summary>
-    private static CharacterHandler BuildPlayer(World world, ShopOverlay overlay, ShopTemplates templates)
+    private CharacterHandler BuildPlayer(ShopOverlay overlay, ShopTemplates templates)
     {
         var body = world.CreateObject("Player");
         body.Tag = Tags.Player;
@@ -35,8 +35,8 @@ public static partial class ShopSceneBuilder
         body.AddComponent<MotorAnimatorLink>();
 
         // Crates as one pile; juice two wide across the chest, centred on the carry point.
-        var crates = Stack(world, PlayerCrateStack, rig.CarryPoint, Vector3.Zero, templates.Crate, rows: 1, columns: 1, PlayerCrateCapacity);
-        var juice = Stack(world, PlayerJuiceStack, rig.CarryPoint, new Vector3(-JuiceBoxModel.Size.X / 2, 0, 0), templates.Juice,
+        var crates = Stack(PlayerCrateStack, rig.CarryPoint, Vector3.Zero, templates.Crate, rows: 1, columns: 1, PlayerCrateCapacity);
+        var juice = Stack(PlayerJuiceStack, rig.CarryPoint, new Vector3(-JuiceBoxModel.Size.X / 2, 0, 0), templates.Juice,
             rows: 2, columns: 1, PlayerJuiceCapacity);
 
         var handler = body.AddComponent<CharacterHandler>();

@@ -17,13 +17,17 @@ using PulpShop.Platform.Ui;
 
 namespace PulpShop.Game.Scenes;
 
-public static partial class ShopSceneBuilder
+public sealed partial class ShopSceneBuilder
 {
     public const string ShopCrateStack = "ShopCrateStack";
     public const string MachineOutputStack = "MachineOutputStack";
-    public const string TableJuiceStack = "Table1JuiceStack";
+
+    /// <summary>Object name (and saved capacity key) of table <paramref name="number"/>'s juice stack.</summary>
+    public static string TableJuiceStack(int number) => $"Table{number}JuiceStack";
+
+    /// <summary>Object name of table <paramref name="number"/>'s cash stack.</summary>
+    public static string TableCashStack(int number) => $"Table{number}CashStack";
     public const string TruckPadKey = "TruckCallPad";
-    public const int TruckCallPrice = 20;
     public const int CratesPerTruck = 4;
 
     /// <summary>Where the player stands to hand the machine a crate, in the machine's space: in front of its hopper.</summary>
@@ -32,35 +36,31 @@ public static partial class ShopSceneBuilder
     /// <summary>Where the player picks up juice, in the machine's space: in front of its output tray.</summary>
     public static readonly Vector3 MachineJuicePickup = new(1.7f, 0f, 1.35f);
 
-    /// <summary>The crate stack, its pickup, the juice machine with its output and pickup, and the first table's drop.</summary>
-    private static void BuildProduction(World world, CharacterHandler player, ShopTemplates templates)
+    /// <summary>Table <paramref name="number"/> (from 1) with its juice stack, the drop station that fills it from the
+    /// player's juice, and the cash stack beside it.</summary>
+    private ShopTable BuildTable(int number, Vector3 at, CharacterHandler player, ShopTemplates templates)
     {
-        var crateStack = Stack(world, ShopCrateStack, null, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
-        Station(world, "Crate Pickup", ShopLayout.CratePickup, UiIcon.Crate, crateStack, player.queHandlerForFruit!, 0.2f);
-
-        var machine = BuildMachine(world, templates);
-        Station(world, "Juice Pickup", ShopLayout.Machine + MachineJuicePickup, UiIcon.Juice, machine, player.queHandlerForJuice!, 0.1f);
-
-        var table = world.CreateObject("Table 1");
-        table.Transform.Position = ShopLayout.Table1;
+        var table = world.CreateObject("Table " + number);
+        table.Transform.Position = at;
         var parts = TableModel.Build(world, table);
         Solid(table, new Vector3(1.4f, 0.8f, 1.4f));
-        var tableStack = Stack(world, TableJuiceStack, parts.JuiceSpot, Vector3.Zero, templates.Juice, rows: 2, columns: 2, capacity: 20);
-        Station(world, "Juice Drop", ShopLayout.Table1 + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, tableStack, 0.1f);
-
-        BuildTruck(world, crateStack);
+        var juice = Stack(shop.Key(TableJuiceStack(number)), parts.JuiceSpot, Vector3.Zero, templates.Juice, rows: 2, columns: 2, capacity: 20);
+        var drop = Station("Juice Drop " + number, at + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, juice, 0.1f, table);
+        var cash = Stack(shop.Key(TableCashStack(number)), parts.CashSpot, Vector3.Zero, templates.Cash, rows: 2, columns: 1, capacity: -1);
+        return new ShopTable(table, juice, drop, cash, parts.Seats);
     }
 
-    private static QueHandler BuildMachine(World world, ShopTemplates templates)
+    /// <summary>The juice machine with its own station feeding its output stack.</summary>
+    private MachineHandler BuildMachine(ShopTemplates templates)
     {
         var o = world.CreateObject("Juice Machine");
         o.Transform.Position = ShopLayout.Machine;
-        var parts = MachineModel.Build(world, o, Palette.Orange);
+        var parts = MachineModel.Build(world, o, shop.Fruit);
         Solid(o, MachineModel.Size);
-        var output = Stack(world, MachineOutputStack, parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
+        var output = Stack(MachineOutputStack, parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
 
         Zone(o, MachineDropZone, new Vector3(1.8f, 2f, 1.8f));
-        Marking(world, "Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate);
+        Marking("Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate);
 
         var animator = o.AddComponent<Animator>();
         animator.Enabled = false;
@@ -72,7 +72,7 @@ public static partial class ShopSceneBuilder
         machine.PositionForBox = parts.CrateSpot;
         machine.TagToTrigger = Tags.Player;
         machine.delayInGeneration = 0.5f;
-        machine.JuiceBoxList = MachineModel.AddBeltBoxes(world, parts, 6, Palette.OrangeJuice);
+        machine.JuiceBoxList = MachineModel.AddBeltBoxes(world, parts, 6, shop.Juice);
         machine.MachineWorking = o.AddComponent<AudioSource>();
         machine.MachineWorking.Clip = SoundLibrary.Shared.MachineWorking;
         machine.MachineWorking.Loop = true;
@@ -82,10 +82,10 @@ public static partial class ShopSceneBuilder
         spin.Parts = new[] { parts.Spinner };
         spin.Axis = Vector3.UnitY;
         spin.DegreesPerSecond = 240f;
-        return output;
+        return machine;
     }
 
-    private static void BuildTruck(World world, QueHandler crateStack)
+    private TruckHandler BuildTruck(QueHandler crateStack)
     {
         var o = world.CreateObject("Truck");
         o.Transform.Position = TruckRoute.Parking;
@@ -117,11 +117,10 @@ public static partial class ShopSceneBuilder
         wheels.Axis = Vector3.UnitX;
         wheels.DegreesPerSecond = 540f;
         wheels.WhileState = moving.Name;
-
-        BuildTruckPad(world, truck);
+        return truck;
     }
 
-    private static void BuildTruckPad(World world, TruckHandler truck)
+    private TruckCaller BuildTruckPad(TruckHandler truck)
     {
         var pad = world.CreateObject("Truck Call Pad");
         pad.Transform.Position = ShopLayout.TruckPad;
@@ -129,8 +128,8 @@ public static partial class ShopSceneBuilder
         Zone(pad, PadZoneCenter, PadZoneSize);
         var caller = pad.AddComponent<TruckCaller>();
         caller.TH = truck;
-        caller.CoinsAlreadyPut = TruckPadKey;
-        caller.ValueToCall = TruckCallPrice;
+        caller.CoinsAlreadyPut = shop.Key(TruckPadKey);
+        caller.ValueToCall = shop.TruckCallPrice;
         var gauge = parts.GaugeAnchor.AddComponent<WorldSprite>();
         gauge.Size = new Vector2(PadModel.FieldSize, 0);
         gauge.PivotAtBase = true;
@@ -143,12 +142,13 @@ public static partial class ShopSceneBuilder
         // Lifted clear of the pad's face so the depth test never eats into the glyphs.
         LiftBy(parts.TextAnchor, 0.06f);
         LiftBy(parts.GaugeAnchor, 0.03f);
-        caller.coinIcon = Icon(world, parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
-        caller.videoIcon = Icon(world, parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
+        caller.coinIcon = Icon(parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
+        caller.videoIcon = Icon(parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
         caller.videoIcon.SetActive(false);
+        return caller;
     }
 
-    private static SceneObject Icon(World world, SceneObject parent, string name, Rgba color, Shape shape) =>
+    private SceneObject Icon(SceneObject parent, string name, Rgba color, Shape shape) =>
         SceneParts.Part(world, parent, name, shape, Vector3.Zero,
             shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f), color);
 
@@ -164,7 +164,7 @@ public static partial class ShopSceneBuilder
     }
 
     /// <summary>An empty item stack; rows run along its local X, columns along its local Z.</summary>
-    private static QueHandler Stack(World world, string name, SceneObject? parent, Vector3 localPosition, SceneObject template,
+    private QueHandler Stack(string name, SceneObject? parent, Vector3 localPosition, SceneObject template,
         int rows, int columns, int capacity)
     {
         var o = world.CreateObject(name, parent);
@@ -189,10 +189,11 @@ public static partial class ShopSceneBuilder
         zone.Size = size;
     }
 
-    /// <summary>A one-for-one transfer zone driven by the player, marked on the floor.</summary>
-    private static GeneratorHandler Station(World world, string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay)
+    /// <summary>A one-for-one transfer zone driven by the player at world point <paramref name="at"/>, marked on the floor;
+    /// under <paramref name="parent"/> when it comes and goes with an object (a locked table).</summary>
+    private GeneratorHandler Station(string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay, SceneObject? parent = null)
     {
-        var o = world.CreateObject(name);
+        var o = world.CreateObject(name, parent);
         o.Transform.Position = at;
         Zone(o, PadZoneCenter, PadZoneSize);
         var station = o.AddComponent<GeneratorHandler>();
@@ -201,15 +202,15 @@ public static partial class ShopSceneBuilder
         station.QueForRemoving = from;
         station.QueForAdding = to;
         station.delayInRemoving = delay;
-        Marking(world, name + " Marking", at, icon);
+        Marking(name + " Marking", at, icon, parent);
         return station;
     }
 
-    private static void Marking(World world, string name, Vector3 at, UiIcon icon)
+    private void Marking(string name, Vector3 at, UiIcon icon, SceneObject? parent = null)
     {
-        var o = world.CreateObject(name);
+        var o = world.CreateObject(name, parent);
         o.Transform.Position = new Vector3(at.X, 0, at.Z);
-        PadModel.Build(world, o, icon == UiIcon.Crate ? Palette.PadGreen : Palette.Tint(Palette.Orange, 0.15f));
+        PadModel.Build(world, o, icon == UiIcon.Crate ? Palette.PadGreen : Palette.Tint(shop.Fruit, 0.15f));
     }
 
     private static void Solid(SceneObject o, Vector3 size)

@@ -5,11 +5,10 @@ using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using static PulpShop.Game.Scenes.SceneParts;
-using P = PulpShop.Game.Scenes.ShopPalette;
 
 namespace PulpShop.Game.Scenes;
 
-public static partial class ShopSceneBuilder
+public sealed partial class ShopSceneBuilder
 {
     private const float TileSize = 2f;
     private const float GroundReach = 110f;
@@ -19,20 +18,20 @@ public static partial class ShopSceneBuilder
     private const float Lift = 0.01f;
 
     /// <summary>The room and its surroundings: camera, sun, tiled floor, walls, loading bay, door, road and greenery.</summary>
-    private static void BuildRoom(World world)
+    private void BuildRoom()
     {
-        BuildCamera(world);
-        BuildSun(world);
+        BuildCamera();
+        BuildSun();
         var room = Group(world, null, "Room");
-        BuildFloor(world, room);
-        BuildWalls(world, room);
-        BuildLoadingBay(world, room);
-        BuildDoor(world, room);
-        BuildDecor(world, room);
-        BuildOutside(world);
+        BuildFloor(room);
+        BuildWalls(room);
+        BuildLoadingBay(room);
+        BuildDoor(room);
+        BuildDecor(room);
+        BuildOutside();
     }
 
-    private static void BuildCamera(World world)
+    private void BuildCamera()
     {
         var o = world.CreateObject(CameraName);
         float pitch = ShopLayout.CameraPitch * MathF.PI / 180f;
@@ -46,7 +45,7 @@ public static partial class ShopSceneBuilder
         camera.FarClip = 150f;
     }
 
-    private static void BuildSun(World world)
+    private void BuildSun()
     {
         var light = world.CreateObject("Sun").AddComponent<DirectionalLight>();
         // From the front left: the faces the camera sees are lit, and shadows fall up and to the right.
@@ -59,7 +58,7 @@ public static partial class ShopSceneBuilder
     /// <summary>Tiles edge to edge with thin grout strips over their seams.</summary>
     /// <remarks>Flat pieces never lie on top of each other over large areas: a software rasteriser with
     /// multisampling pays for every hidden layer.</remarks>
-    private static void BuildFloor(World world, SceneObject room)
+    private void BuildFloor(SceneObject room)
     {
         var floor = Group(world, room, "Floor");
         float h = ShopLayout.RoomHalfSize;
@@ -83,7 +82,7 @@ public static partial class ShopSceneBuilder
         Part(world, floor, "Bay Sill", Shape.Plane, ShopLayout.Bay - new Vector3(0f, 0f, t / 2), new Vector3(ShopLayout.BayWidth, 1f, t), P.Concrete, castsShadow: false);
     }
 
-    private static void BuildWalls(World world, SceneObject room)
+    private void BuildWalls(SceneObject room)
     {
         var walls = Group(world, room, "Walls");
         float h = ShopLayout.RoomHalfSize, t = ShopLayout.WallThickness, outer = h + t;
@@ -91,12 +90,12 @@ public static partial class ShopSceneBuilder
         float bayFrom = ShopLayout.Bay.X - ShopLayout.BayWidth / 2, bayTo = ShopLayout.Bay.X + ShopLayout.BayWidth / 2;
         float doorFrom = ShopLayout.Door.X - ShopLayout.DoorWidth / 2, doorTo = ShopLayout.Door.X + ShopLayout.DoorWidth / 2;
 
-        Wall(world, walls, "Back Wall", new Vector2(back, -outer), new Vector2(back, outer), ShopLayout.WallHeight, P.WallBack);
-        Wall(world, walls, "Left Wall Back", new Vector2(-outer, left), new Vector2(bayFrom, left), ShopLayout.WallHeight, P.WallSide);
-        Wall(world, walls, "Left Wall Front", new Vector2(bayTo, left), new Vector2(outer, left), ShopLayout.WallHeight, P.WallSide);
-        Wall(world, walls, "Right Wall Back", new Vector2(-outer, right), new Vector2(doorFrom, right), ShopLayout.WallHeight, P.WallSide);
-        Wall(world, walls, "Right Wall Front", new Vector2(doorTo, right), new Vector2(outer, right), ShopLayout.WallHeight, P.WallSide);
-        Wall(world, walls, "Front Wall", new Vector2(front, -outer), new Vector2(front, outer), ShopLayout.FrontWallHeight, P.WallSide);
+        Wall(walls, "Back Wall", new Vector2(back, -outer), new Vector2(back, outer), ShopLayout.WallHeight, P.WallBack);
+        Wall(walls, "Left Wall Back", new Vector2(-outer, left), new Vector2(bayFrom, left), ShopLayout.WallHeight, P.WallSide);
+        Wall(walls, "Left Wall Front", new Vector2(bayTo, left), new Vector2(outer, left), ShopLayout.WallHeight, P.WallSide);
+        Wall(walls, "Right Wall Back", new Vector2(-outer, right), new Vector2(doorFrom, right), ShopLayout.WallHeight, P.WallSide);
+        Wall(walls, "Right Wall Front", new Vector2(doorTo, right), new Vector2(outer, right), ShopLayout.WallHeight, P.WallSide);
+        Wall(walls, "Front Wall", new Vector2(front, -outer), new Vector2(front, outer), ShopLayout.FrontWallHeight, P.WallSide);
         // The truck backs up to the bay; people stay inside.
         var dock = Group(world, walls, "Bay Barrier", new Vector3(ShopLayout.Bay.X, 1f, left));
         dock.AddComponent<BoxCollider>().Size = new Vector3(ShopLayout.BayWidth, 2f, t);
@@ -120,14 +119,14 @@ public static partial class ShopSceneBuilder
         name.Transform.LocalPosition = new Vector3(0.11f, 0f, 0f);
         name.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
         var text = name.AddComponent<WorldText>();
-        text.Text = "PULP SHOP";
+        text.Text = shop.Title;
         text.Size = 0.7f;
         text.Color = P.Cream;
         text.Facing = SurfaceFacing.Upright;
     }
 
     /// <summary>A straight wall between two floor points (X, Z) with a cream cap and a skirting board.</summary>
-    private static void Wall(World world, SceneObject parent, string name, Vector2 from, Vector2 to, float height, Rgba color)
+    private void Wall(SceneObject parent, string name, Vector2 from, Vector2 to, float height, Rgba color)
     {
         float t = ShopLayout.WallThickness;
         bool alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
@@ -140,7 +139,7 @@ public static partial class ShopSceneBuilder
         Block(world, wall, "Skirting", new Vector3(0f, -height / 2, 0f), Size(t + 0.08f, 0.22f), P.Skirting);
     }
 
-    private static void BuildLoadingBay(World world, SceneObject room)
+    private void BuildLoadingBay(SceneObject room)
     {
         var bay = Group(world, room, "Loading Bay", ShopLayout.Bay);
         float w = ShopLayout.BayWidth, t = ShopLayout.WallThickness;
@@ -168,7 +167,7 @@ public static partial class ShopSceneBuilder
         }
     }
 
-    private static void BuildDoor(World world, SceneObject room)
+    private void BuildDoor(SceneObject room)
     {
         var door = Group(world, room, "Door", ShopLayout.Door);
         float w = ShopLayout.DoorWidth, t = ShopLayout.WallThickness;
@@ -195,15 +194,15 @@ public static partial class ShopSceneBuilder
         Part(world, door, "Path", Shape.Plane, new Vector3(0f, Lift, t + pathLength / 2), new Vector3(w, 1f, pathLength), P.Concrete, castsShadow: false);
     }
 
-    private static void BuildDecor(World world, SceneObject room)
+    private void BuildDecor(SceneObject room)
     {
         var decor = Group(world, room, "Decor");
         float c = ShopLayout.RoomHalfSize - 0.75f;
         foreach (var at in new[] { new Vector3(-c, 0f, c), new Vector3(c, 0f, -c), new Vector3(c, 0f, c - 1.2f) })
-            Plant(world, decor, at);
+            Plant(decor, at);
     }
 
-    private static void Plant(World world, SceneObject parent, Vector3 at)
+    private void Plant(SceneObject parent, Vector3 at)
     {
         var pot = Part(world, parent, "Plant", Shape.Cylinder, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.8f, 0.7f, 0.8f), P.Terracotta);
         Part(world, pot, "Pot Rim", Shape.Cylinder, new Vector3(0f, 0.38f, 0f), new Vector3(0.92f, 0.12f, 0.92f), P.AccentDeep);
@@ -211,10 +210,10 @@ public static partial class ShopSceneBuilder
         Part(world, pot, "Leaves Top", Shape.Sphere, new Vector3(0.1f, 1.45f, -0.05f), new Vector3(0.7f, 0.65f, 0.7f), P.LeafDeep);
     }
 
-    private static void BuildOutside(World world)
+    private void BuildOutside()
     {
         var outside = Group(world, null, "Outside");
-        BuildGround(world, outside);
+        BuildGround(outside);
 
         var road = Group(world, outside, "Road", new Vector3(0f, 0f, ShopLayout.RoadZ));
         Part(world, road, "Asphalt", Shape.Plane, Vector3.Zero, new Vector3(2 * GroundReach, 1f, ShopLayout.RoadWidth), P.Asphalt, castsShadow: false);
@@ -228,19 +227,19 @@ public static partial class ShopSceneBuilder
                      new Vector3(-13f, 0f, -5f), new Vector3(-12.5f, 0f, 3f), new Vector3(-13.5f, 0f, 10f),
                      new Vector3(12.5f, 0f, -11f), new Vector3(3f, 0f, -12.5f), new Vector3(11.5f, 0f, 12f), new Vector3(-3f, 0f, 13f),
                  })
-            Tree(world, outside, at);
+            Tree(outside, at);
         foreach (var at in new[] { new Vector3(2.5f, 0f, -11f), new Vector3(6.5f, 0f, -11.4f), new Vector3(-11.2f, 0f, -1.5f), new Vector3(-11f, 0f, 6.5f), new Vector3(-5.5f, 0f, 11f), new Vector3(0.5f, 0f, 11.2f) })
-            Bush(world, outside, at);
-        Bench(world, outside, ShopLayout.Door + new Vector3(-3.4f, 0f, 2.4f));
+            Bush(outside, at);
+        Bench(outside, ShopLayout.Door + new Vector3(-3.4f, 0f, 2.4f));
     }
 
-    private static void Bush(World world, SceneObject parent, Vector3 at)
+    private void Bush(SceneObject parent, Vector3 at)
     {
         var bush = Part(world, parent, "Bush", Shape.Sphere, at + new Vector3(0f, 0.4f, 0f), new Vector3(1.3f, 0.9f, 1.1f), P.Leaf);
         Part(world, bush, "Bush Top", Shape.Sphere, new Vector3(0.35f, 0.25f, 0.2f), new Vector3(0.8f, 0.65f, 0.7f), P.LeafDeep);
     }
 
-    private static void Bench(World world, SceneObject parent, Vector3 at)
+    private void Bench(SceneObject parent, Vector3 at)
     {
         var bench = Group(world, parent, "Bench", at);
         Block(world, bench, "Bench Seat", new Vector3(0f, 0.42f, 0f), new Vector3(1.8f, 0.1f, 0.5f), P.Wood);
@@ -251,7 +250,7 @@ public static partial class ShopSceneBuilder
     }
 
     /// <summary>Grass all around, in pieces that leave out the room and the road rather than lying under them.</summary>
-    private static void BuildGround(World world, SceneObject outside)
+    private void BuildGround(SceneObject outside)
     {
         float room = ShopLayout.RoomHalfSize + ShopLayout.WallThickness, far = GroundReach;
         float roadNear = ShopLayout.RoadZ + ShopLayout.RoadWidth / 2 + KerbWidth, roadFar = ShopLayout.RoadZ - ShopLayout.RoadWidth / 2 - KerbWidth;
@@ -264,7 +263,7 @@ public static partial class ShopSceneBuilder
         Grass(-far, far, room, far);
     }
 
-    private static void Tree(World world, SceneObject parent, Vector3 at)
+    private void Tree(SceneObject parent, Vector3 at)
     {
         var trunk = Part(world, parent, "Tree", Shape.Cylinder, at + new Vector3(0f, 0.8f, 0f), new Vector3(0.45f, 1.6f, 0.45f), P.Bark);
         Part(world, trunk, "Crown", Shape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 2.3f, 2.6f), P.Leaf);

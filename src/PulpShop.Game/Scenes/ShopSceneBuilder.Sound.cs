@@ -6,10 +6,10 @@ using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Game.Scenes;
 
-public static partial class ShopSceneBuilder
+public sealed partial class ShopSceneBuilder
 {
     /// <summary>The process-wide sound manager with the shop's clips and the background music.</summary>
-    private static void BuildSound(World world)
+    private void BuildSound()
     {
         var sounds = SoundLibrary.Shared;
         var o = world.CreateObject("SoundManager");

@@ -1,27 +1,69 @@
-using PulpShop.Game.Content.Models;
+using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Platform.Loop;
+using PulpShop.Platform.Ui;
 
 namespace PulpShop.Game.Scenes;
 
-/// <summary>Builds the first shop scene, one area per partial file.</summary>
-public static partial class ShopSceneBuilder
+/// <summary>Builds a shop scene from its definition, one area per partial file.</summary>
+public sealed partial class ShopSceneBuilder
 {
     /// <summary>Name of the shop camera's object, which also carries the shop's scene-wide components.</summary>
     public const string CameraName = "Main Camera";
 
-    /// <summary>Builds the whole shop into the world.</summary>
-    public static void Build(World world)
+    private readonly World world;
+    private readonly ShopDefinition shop;
+
+    private ShopSceneBuilder(World world, ShopDefinition shop)
     {
-        BuildSound(world);
-        BuildAds(world);
-        BuildRoom(world);
+        this.world = world;
+        this.shop = shop;
+    }
+
+    /// <summary>The shop's room colours.</summary>
+    private ShopPalette P => shop.Palette;
+
+    /// <summary>Builds the whole shop into the world and hands back its parts.</summary>
+    public static ShopScene Build(World world, ShopDefinition shop) => new ShopSceneBuilder(world, shop).BuildShop();
+
+    private ShopScene BuildShop()
+    {
+        BuildSound();
+        BuildAds();
+        BuildRoom();
         var camera = world.Find(CameraName)!;
-        var overlay = BuildOverlay(world, camera);
-        var templates = ShopTemplates.Build(world, Palette.Orange, Palette.OrangeJuice);
-        var player = BuildPlayer(world, overlay, templates);
+        var overlay = BuildOverlay(camera);
+        var templates = ShopTemplates.Build(world, shop.Fruit, shop.Juice);
+        var player = BuildPlayer(overlay, templates);
         camera.AddComponent<CameraFollow>().player = player.Owner;
         overlay.Screen.Player = player.Owner;
-        BuildProduction(world, player, templates);
+
+        var crateStack = Stack(ShopCrateStack, null, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
+        var cratePickup = Station("Crate Pickup", ShopLayout.CratePickup, UiIcon.Crate, crateStack, player.queHandlerForFruit!, 0.2f);
+        var machine = BuildMachine(templates);
+        var output = machine.GetComponent<GeneratorHandler>()!.QueForAdding!;
+        var juicePickup = Station("Juice Pickup", ShopLayout.Machine + MachineJuicePickup, UiIcon.Juice, output, player.queHandlerForJuice!, 0.1f);
+        var tables = new[]
+        {
+            BuildTable(1, ShopLayout.Table1, player, templates),
+            BuildTable(2, ShopLayout.Table2, player, templates),
+        };
+        var truck = BuildTruck(crateStack);
+        var truckPad = BuildTruckPad(truck);
+
+        return new ShopScene
+        {
+            Definition = shop,
+            Camera = camera,
+            Screen = overlay.Screen,
+            Player = player,
+            CrateStack = crateStack,
+            CratePickup = cratePickup,
+            Machines = [machine],
+            JuicePickups = [juicePickup],
+            Tables = tables,
+            Truck = truck,
+            TruckPad = truckPad,
+        };
     }
 }

@@ -7,7 +7,7 @@ using PulpShop.Platform.Scenes;
 namespace PulpShop.Game.Scenes;
 
 /// <summary>The item templates a shop copies into its stacks, each with the box collider its stacks lay out by.</summary>
-internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, SceneObject TippingCrate)
+internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, SceneObject TippingCrate, SceneObject Cash)
 {
     public static ShopTemplates Build(World world, Rgba fruit, Rgba juice)
     {
@@ -19,7 +19,10 @@ internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, Scene
         Spacing(box, JuiceBoxModel.Size);
         var tipping = world.CreateTemplate("Tipping Crate");
         TippingCrateModel.Build(world, tipping, fruit);
-        return new ShopTemplates(crate, box, tipping);
+        var cash = world.CreateTemplate("Cash");
+        CashNoteModel.Build(world, cash);
+        Spacing(cash, CashNoteModel.Size);
+        return new ShopTemplates(crate, box, tipping, cash);
     }
 
     // A trigger: stacks read its bounds for spacing, and piled items never block anybody's way.

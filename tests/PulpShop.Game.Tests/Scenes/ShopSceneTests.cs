@@ -65,7 +65,7 @@ public class ShopSceneTests : GameFixture
         var crateStack = truck.CartQue!;
         Walk(pad.Transform.Position);
         Assert.True(Host.RunUntil(() => truck.onceCalled, 6), "the truck was never called");
-        Assert.Equal(50 - ShopSceneBuilder.TruckCallPrice, Player.CashInHand);
+        Assert.Equal(50 - ShopDefinition.Orange.TruckCallPrice, Player.CashInHand);
         Walk(ShopLayout.PlayerStart);
         Assert.True(Host.RunUntil(() => crateStack.Count == ShopSceneBuilder.CratesPerTruck, 30), "the crates never arrived");
 
@@ -80,8 +80,8 @@ public class ShopSceneTests : GameFixture
         Walk(ShopLayout.PlayerStart);
         Walk(World.Find("Juice Pickup")!.Transform.Position);
         Assert.True(Host.RunUntil(() => Player.queHandlerForJuice!.Count == ShopSceneBuilder.PlayerJuiceCapacity, 30), "the player picked up no juice");
-        var table = World.Find(ShopSceneBuilder.TableJuiceStack)!.GetComponent<QueHandler>()!;
-        Walk(World.Find("Juice Drop")!.Transform.Position);
+        var table = World.Find(ShopSceneBuilder.TableJuiceStack(1))!.GetComponent<QueHandler>()!;
+        Walk(World.Find("Juice Drop 1")!.Transform.Position);
         Assert.True(Host.RunUntil(() => table.Count == ShopSceneBuilder.PlayerJuiceCapacity, 5), "no juice reached the table");
         Assert.Empty(Player.queHandlerForJuice!.myQue);
     }

@@ -19,6 +19,7 @@ public static class Palette
     public static readonly Rgba OrangeJuice = Rgba.FromHex("#FFB23F");
     public static readonly Rgba Lemon = Rgba.FromHex("#F7D046");
     public static readonly Rgba Grape = Rgba.FromHex("#7B4FA0");
+    public static readonly Rgba GrapeJuice = Rgba.FromHex("#A865C9");
     public static readonly Rgba Leaf = Rgba.FromHex("#6FAE5C");
     public static readonly Rgba Stem = Rgba.FromHex("#6B4A2F");
 
