@@ -11,6 +11,7 @@ public static class Program
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
+        ["figures"] = ShopFigures.Run,
     };
 
     public static int Main(string[] args)
