@@ -10,6 +10,7 @@ public static class Program
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
+        ["customers"] = RunBenchmarks<ShopCustomersBenchmarks>,
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
         ["figures"] = ShopFigures.Run,
     };
