@@ -2,6 +2,7 @@ using System.Globalization;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
 using PulpShop.Game.Player;
+using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using PulpShop.Platform.Ui;
 
@@ -26,6 +27,7 @@ public sealed class _3Gamplay : Component
     public SceneObject? upgradePanel;
     public SceneObject? intertitialAdPopup;
     public Label? counterText;
+    public ParticleEffect? coinBurst;
     private float timecounter = InterstitialPeriod;
 
     /// <summary>Seconds of game time until the next interstitial.</summary>
@@ -38,6 +40,12 @@ public sealed class _3Gamplay : Component
         Later?.AddListener(OnLaterButtonPress);
         upgradeButton?.AddListener(OpenUpgradePanel);
         closeUpgradeButton?.AddListener(CloseUpgradePanel);
+    }
+
+    /// <summary>Coins burst from the middle of the shop and sweep into the cash counter: a reward was paid or a pad unlocked.</summary>
+    public void PlayCoinBurst()
+    {
+        if (coinBurst is { IsAlive: true }) coinBurst.Play();
     }
 
     public void adFailedToLoad()
@@ -81,6 +89,7 @@ public sealed class _3Gamplay : Component
     {
         AdPopup?.SetActive(false);
         Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus);
+        PlayCoinBurst();
     }
 
     private void Fail()
