@@ -50,8 +50,9 @@ public sealed partial class ShopSceneBuilder
         var markers = new[]
         {
             startingCash.indication!,
-            Marker("Machine Pad Marker", machinePad.Transform.Position),
-            Marker("Table Pad Marker", tablePad.Transform.Position),
+            // Under their pads, so they go when the pad has done its work.
+            Marker("Machine Pad Marker", machinePad.Transform.Position, parent: machinePad.Owner),
+            Marker("Table Pad Marker", tablePad.Transform.Position, parent: tablePad.Owner),
             Marker("Truck Pad Marker", truckPad.Transform.Position),
             Marker("Crate Pickup Marker", cratePickup.Transform.Position),
             Marker("Machine Drop Marker", machine.Transform.TransformPoint(MachineDropZone), MachineModel.Size.Y + 0.4f),
