@@ -10,6 +10,7 @@ public static class Program
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
+        ["tutorial"] = TutorialRun.Run,
     };
 
     public static int Main(string[] args)
