@@ -10,6 +10,7 @@ public static class Program
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
+        ["figures"] = ShopFigures.Run,
         ["tutorial"] = TutorialRun.Run,
     };
 

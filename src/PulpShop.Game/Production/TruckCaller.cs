@@ -26,7 +26,10 @@ public sealed class TruckCaller : Component
     private bool isInside;
     private bool takeCash;
     private int coinsValue;
+    // The player standing on the pad; its short name is the one the shop's other scripts use, so the naming rule gives way.
+#pragma warning disable IDE1006
     private CharacterHandler? CH;
+#pragma warning restore IDE1006
     public SceneObject? videoIcon;
     public SceneObject? coinIcon;
     private int counterForRewarded;
