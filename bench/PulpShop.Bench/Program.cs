@@ -13,6 +13,7 @@ public static class Program
         ["customers"] = RunBenchmarks<ShopCustomersBenchmarks>,
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
         ["figures"] = ShopFigures.Run,
+        ["tutorial"] = TutorialRun.Run,
     };
 
     public static int Main(string[] args)
