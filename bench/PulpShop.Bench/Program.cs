@@ -12,6 +12,8 @@ public static class Program
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
         ["customers"] = RunBenchmarks<ShopCustomersBenchmarks>,
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
+        ["figures"] = ShopFigures.Run,
+        ["tutorial"] = TutorialRun.Run,
     };
 
     public static int Main(string[] args)

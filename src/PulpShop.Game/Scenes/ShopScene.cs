@@ -39,4 +39,7 @@ public sealed record ShopScene
     public required TruckHandler Truck { get; init; }
 
     public required TruckCaller TruckPad { get; init; }
+
+    /// <summary>The starting pile, the unlock pads, the upgrades, the coin burst and the tutorial that reveals them.</summary>
+    public required ShopProgression Progression { get; init; }
 }

@@ -16,7 +16,6 @@ public sealed partial class NavigationSystem
     private List<ObstacleFootprint> obstacles = new();
     private List<ObstacleFootprint> found = new();
     private readonly List<ObstacleFootprint> changed = new();
-    private Component[]? seenOrder;
     private bool recheck = true;
     private SurfaceShape shape;
 
@@ -32,23 +31,13 @@ public sealed partial class NavigationSystem
         recheck = true;
     }
 
-    /// <summary>True when a solid may have appeared or vanished since the last look: the one place that learns of
-    /// it, so it can become a subscription to the physics world once that announces solids coming and going.</summary>
-    private bool SolidsMayHaveChanged()
-    {
-        // The scene's component list is rebuilt exactly when something is added, removed, activated or
-        // deactivated, so the same list means the same solids.
-        var order = world.Lifecycle.Ordered();
-        if (ReferenceEquals(order, seenOrder)) return false;
-        seenOrder = order;
-        return true;
-    }
+    /// <summary>The one place that learns of solids appearing and vanishing: the physics world announces them.</summary>
+    private void WatchSolids() => world.Physics.SolidsChanged += _ => recheck = true;
 
     /// <summary>Brings the surface up to date with the scene's solids; cheap when nothing changed.</summary>
     private void EnsureCurrent()
     {
-        bool solids = SolidsMayHaveChanged();
-        if (grid != null && !recheck && !solids) return;
+        if (grid != null && !recheck) return;
         recheck = false;
         Refresh();
     }
@@ -80,9 +69,12 @@ public sealed partial class NavigationSystem
         if (!o.ActiveSelf || Moves(o)) return;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { IsTrigger: false, IsRunning: true } collider
+        {
+            // A barrier that stops one tag only (the door keeps the player in) is open ground for walkers.
+            if (components[i] is Collider { IsTrigger: false, IsRunning: true, BlocksOnlyTag: null } collider
                 && ObstacleFootprint.TryMake(collider, out var f) && on.Blocks(f))
                 found.Add(f);
+        }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) CollectObstacles(children[i], on);
     }

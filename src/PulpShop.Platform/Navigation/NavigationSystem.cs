@@ -16,7 +16,11 @@ public sealed partial class NavigationSystem
     private NavGrid? grid;
     private PathFinder? finder;
 
-    internal NavigationSystem(World world) => this.world = world;
+    internal NavigationSystem(World world)
+    {
+        this.world = world;
+        WatchSolids();
+    }
 
     /// <summary>Counts bakes and patches of the surface; a path planned at an older version is planned again.</summary>
     public int Version { get; private set; }
@@ -27,8 +31,9 @@ public sealed partial class NavigationSystem
     /// <summary>Side of one surface cell, once baked (0 before).</summary>
     public float CellSize => grid?.CellSize ?? 0f;
 
-    /// <summary>Asks for the solid colliders to be looked at again before the next step or query (an obstacle was
-    /// moved by code, or the physics world reported a solid appearing or vanishing).</summary>
+    /// <summary>Asks for the solid colliders to be looked at again before the next step or query: call it after moving,
+    /// turning or resizing a solid by code (a tween). Solids that appear or vanish are picked up by themselves, from
+    /// the frame after.</summary>
     public void ObstaclesChanged() => recheck = true;
 
     /// <summary>Bakes the whole surface again at once.</summary>

@@ -62,19 +62,19 @@ internal readonly struct ObstacleFootprint : IEquatable<ObstacleFootprint>
                 footprint = Box(box, middle, rotation, Vector3.Abs(box.Size * scale) * 0.5f);
                 return true;
             case CapsuleCollider capsule:
-                {
-                    float r = MathF.Abs(capsule.Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-                    float halfCore = MathF.Max(0f, MathF.Abs(capsule.Height * scale.Y) * 0.5f - r);
-                    var axis = Vector3.Transform(Vector3.UnitY, rotation) * halfCore;
-                    footprint = Round(capsule, middle - axis, middle + axis, r);
-                    return true;
-                }
+            {
+                float r = MathF.Abs(capsule.Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+                float halfCore = MathF.Max(0f, MathF.Abs(capsule.Height * scale.Y) * 0.5f - r);
+                var axis = Vector3.Transform(Vector3.UnitY, rotation) * halfCore;
+                footprint = Round(capsule, middle - axis, middle + axis, r);
+                return true;
+            }
             case SphereCollider sphere:
-                {
-                    float r = MathF.Abs(sphere.Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-                    footprint = Round(sphere, middle, middle, r);
-                    return true;
-                }
+            {
+                float r = MathF.Abs(sphere.Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+                footprint = Round(sphere, middle, middle, r);
+                return true;
+            }
             default:
                 footprint = default;
                 return false;
