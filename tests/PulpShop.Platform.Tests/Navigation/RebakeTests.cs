@@ -41,30 +41,30 @@ public class RebakeTests
         switch (change)
         {
             case Change.Activated:
-                {
-                    var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f), active: false);
-                    table.SetActive(true);
-                    return table;
-                }
+            {
+                var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f), active: false);
+                table.SetActive(true);
+                return table;
+            }
             case Change.Added:
-                {
-                    var table = f.World.CreateObject("Table");
-                    var c = table.AddComponent<BoxCollider>();
-                    c.Size = new Vector3(1.2f, 0.8f, 1.2f);
-                    c.Center = new Vector3(0f, 0.4f, 0f);
-                    f.Shapes.Add(p => MathF.Sqrt(MathF.Pow(MathF.Max(MathF.Abs(p.X) - 0.6f, 0f), 2) + MathF.Pow(MathF.Max(MathF.Abs(p.Y) - 0.6f, 0f), 2)));
-                    return table;
-                }
+            {
+                var table = f.World.CreateObject("Table");
+                var c = table.AddComponent<BoxCollider>();
+                c.Size = new Vector3(1.2f, 0.8f, 1.2f);
+                c.Center = new Vector3(0f, 0.4f, 0f);
+                f.Shapes.Add(p => MathF.Sqrt(MathF.Pow(MathF.Max(MathF.Abs(p.X) - 0.6f, 0f), 2) + MathF.Pow(MathF.Max(MathF.Abs(p.Y) - 0.6f, 0f), 2)));
+                return table;
+            }
             default:
-                {
-                    // An unlock: the parent group is switched on, the table inside it was active all along.
-                    var group = f.World.CreateObject("Table Group");
-                    group.SetActive(false);
-                    var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f));
-                    table.SetParent(group);
-                    group.SetActive(true);
-                    return group;
-                }
+            {
+                // An unlock: the parent group is switched on, the table inside it was active all along.
+                var group = f.World.CreateObject("Table Group");
+                group.SetActive(false);
+                var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f));
+                table.SetParent(group);
+                group.SetActive(true);
+                return group;
+            }
         }
     }
 
