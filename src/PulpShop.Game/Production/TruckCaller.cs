@@ -80,7 +80,8 @@ public sealed class TruckCaller : Component
             videoIcon?.SetActive(false);
             coinIcon?.SetActive(true);
             isUsingVideo = false;
-            SetText(Digits(ValueToCall));
+            // What the next call will take: after a restart that is the saved remainder, not the full price.
+            SetText(Digits(coinsValue));
         }
     }
 
@@ -159,8 +160,9 @@ public sealed class TruckCaller : Component
         TH.onceCalled = true;
         TH.CallingTruck();
         counterForRewarded++;
-        checkForRewarded();
+        coinsValue = ValueToCall;
         World.Store.SetInt(CoinsAlreadyPut, ValueToCall);
+        checkForRewarded();
     }
 
     // A remainder outside the price would charge more than the price, or call the truck for nothing.

@@ -148,14 +148,17 @@ public class RebakeTests
     }
 
     [Theory]
-    [InlineData(true, false, false)]   // a trigger zone
-    [InlineData(false, true, false)]   // a rolling body
-    [InlineData(false, false, true)]   // another agent
-    public void Triggers_and_moving_things_are_not_obstacles(bool trigger, bool body, bool agent)
+    [InlineData(true, false, false, null)]       // a trigger zone
+    [InlineData(false, true, false, null)]       // a rolling body
+    [InlineData(false, false, true, null)]       // another agent
+    [InlineData(false, false, false, "Player")]  // a doorway that keeps only the player in
+    public void Triggers_moving_things_and_one_tag_barriers_are_not_obstacles(bool trigger, bool body, bool agent, string? blocksOnly)
     {
         var f = new NavFixture();
         var o = f.Box(Vector3.Zero, new Vector3(1f, 1f, 1f));
-        o.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+        var collider = o.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = trigger;
+        collider.BlocksOnlyTag = blocksOnly;
         if (body) o.AddComponent<RigidBody>();
         if (agent) o.AddComponent<NavAgent>();
 
