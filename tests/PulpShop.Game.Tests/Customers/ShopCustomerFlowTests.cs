@@ -2,7 +2,9 @@ using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
+using PulpShop.Game.Economy;
 using PulpShop.Game.Scenes;
+using PulpShop.Game.Tests.Scenes;
 using PulpShop.Platform.Scenes;
 using Xunit.Abstractions;
 
@@ -18,6 +20,7 @@ public class ShopCustomerFlowTests : GameFixture
     public ShopCustomerFlowTests(ITestOutputHelper output) : base(frameTime: 0.05f, scenes: GameScenes.Catalog())
     {
         this.output = output;
+        OpenShop.Everything(Store, ShopDefinition.Orange);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
         Host.Frame();
     }
@@ -31,21 +34,17 @@ public class ShopCustomerFlowTests : GameFixture
         var juice = chairs.Select(c => c.JuiceQue!).Distinct().ToArray();
         var cash = chairs.Select(c => c.CashQue!).Distinct().ToArray();
         int walletAtStart = player.CashInHand;
+        // The player waits on the first table's cash pile and takes its notes as they land; the second table's stay.
+        var pile = World.AllObjects().Select(o => o.GetComponent<CashCollider>()).First(c => c?.CashQue == cash[0])!;
+        player.Transform.Position = pile.Transform.Position;
         var walking = new Dictionary<SceneObject, (Transform? Target, double Since)>();
         var seen = new HashSet<SceneObject>();
         double longest = 0;
         while (World.Clock.Time < ShopMinutes * 60)
         {
             foreach (var stack in juice)
-                while (stack.Count < 6) stack.AddedInQue();
+                for (int n = 0; n < 6 && stack.Count < 6; n++) stack.AddedInQue();
             Host.Frame();
-            // The player's round: every note on a table is picked up as it pays, 10 a note.
-            foreach (var stack in cash)
-                while (stack.Count > 3)
-                {
-                    stack.RemovingFromQue();
-                    player.updateCash(10);
-                }
             seen.UnionWith(spawner.generatedCharacters);
             foreach (var o in seen)
             {
@@ -68,6 +67,7 @@ public class ShopCustomerFlowTests : GameFixture
         Assert.True(longest < LongestWalk, $"a customer was on its way to one place for {longest:0.0} s");
         Assert.True(served >= 40, $"only {served} of {seen.Count} customers came and went");
         Assert.All(chairs, c => Assert.True(c.JuicesDrunk > 0, $"nobody drank at {c.Owner.Name}"));
+        Assert.True(player.CashInHand > walletAtStart, "the player collected nothing");
         Assert.Equal(10 * drunk, player.CashInHand - walletAtStart + 10 * notes);
     }
 }
