@@ -1,3 +1,4 @@
+using System.Numerics;
 using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
@@ -39,7 +40,8 @@ public class ShopCustomerFlowTests : GameFixture
         player.Transform.Position = pile.Transform.Position;
         var walking = new Dictionary<SceneObject, (Transform? Target, double Since)>();
         var seen = new HashSet<SceneObject>();
-        double longest = 0;
+        var arrivedInLine = new HashSet<SceneObject>();
+        double longest = 0, pushedOff = 0;
         while (World.Clock.Time < ShopMinutes * 60)
         {
             foreach (var stack in juice)
@@ -49,8 +51,17 @@ public class ShopCustomerFlowTests : GameFixture
             foreach (var o in seen)
             {
                 var ai = o.GetComponent<AICharacter>()!;
+                bool inLine = o.ActiveInScene && ai.StopFollowing && ai.OnstandingArea;
+                if (inLine)
+                {
+                    // Measured once it has reached its spot: a new customer stands at the door before it walks.
+                    float off = Vector3.Distance(o.Transform.Position, ai.target!.Position);
+                    if (off <= ShopSceneBuilder.CustomerStoppingDistance) arrivedInLine.Add(o);
+                    if (arrivedInLine.Contains(o)) pushedOff = Math.Max(pushedOff, off);
+                }
+                else arrivedInLine.Remove(o);
                 // Standing in line is waiting, not being stuck; a customer at a seat that never sits is stuck.
-                if (!o.ActiveInScene || (ai.StopFollowing && ai.OnstandingArea))
+                if (!o.ActiveInScene || inLine)
                 {
                     walking.Remove(o);
                     continue;
@@ -62,9 +73,10 @@ public class ShopCustomerFlowTests : GameFixture
         int served = seen.Count(o => !o.IsAlive);
         int drunk = chairs.Sum(c => c.JuicesDrunk);
         int notes = cash.Sum(c => c.Count);
-        output.WriteLine($"{seen.Count} customers, {served} served and gone, {drunk} juices, longest on the way {longest:0.0} s");
+        output.WriteLine($"{seen.Count} customers, {served} served and gone, {drunk} juices, longest on the way {longest:0.0} s, furthest off a spot in line {pushedOff:0.00}");
 
         Assert.True(longest < LongestWalk, $"a customer was on its way to one place for {longest:0.0} s");
+        Assert.True(pushedOff <= ShopSceneBuilder.CustomerStoppingDistance + 0.05, $"a customer in line was pushed {pushedOff:0.00} off its spot");
         Assert.True(served >= 40, $"only {served} of {seen.Count} customers came and went");
         Assert.All(chairs, c => Assert.True(c.JuicesDrunk > 0, $"nobody drank at {c.Owner.Name}"));
         Assert.True(player.CashInHand > walletAtStart, "the player collected nothing");
