@@ -14,6 +14,9 @@ public sealed class DrawList
     /// <summary>Running world texts.</summary>
     public List<WorldText> Texts { get; } = new();
 
+    /// <summary>Running particle effects (drawn while they have live particles).</summary>
+    public List<ParticleEffect> Particles { get; } = new();
+
     /// <summary>The running main camera, or null.</summary>
     public Camera? Camera { get; private set; }
 
@@ -30,6 +33,11 @@ public sealed class DrawList
         foreach (var sprite in registry.Sprites) Sprites.Add(sprite);
         Texts.Clear();
         foreach (var t in registry.Texts) Texts.Add(t);
+        Particles.Clear();
+        foreach (var p in registry.Particles)
+        {
+            if (p.Live.Count > 0) Particles.Add(p);
+        }
         Camera = Camera.Main(world);
         Light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
     }

@@ -12,6 +12,8 @@ internal sealed class DrawRegistry
 
     public SceneOrderedList<WorldText> Texts { get; } = new();
 
+    public SceneOrderedList<ParticleEffect> Particles { get; } = new();
+
     public SceneOrderedList<Camera> Cameras { get; } = new();
 
     public SceneOrderedList<DirectionalLight> Lights { get; } = new();
