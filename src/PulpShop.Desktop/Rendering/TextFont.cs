@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace PulpShop.Desktop.Rendering;
 
-/// <summary>The game's TrueType font: the system's sans font found by fontconfig, else DejaVu Sans, else Raylib's own.</summary>
+/// <summary>The game's TrueType font: DejaVu Sans, else the system's sans font found by fontconfig, else Raylib's own.</summary>
 public sealed class TextFont : IDisposable
 {
     /// <summary>Pixel size the glyph atlas is rasterised at; drawn text scales from it.</summary>
@@ -47,10 +47,11 @@ public sealed class TextFont : IDisposable
         if (owned) Raylib.UnloadFont(Font);
     }
 
+    // The layout is made with DejaVu's widths; asking fontconfig starts a process, so it is asked only without DejaVu.
     private static IEnumerable<string> Candidates()
     {
-        if (FontconfigSans() is { Length: > 0 } found) yield return found;
         yield return DejaVuSans;
+        if (FontconfigSans() is { Length: > 0 } found) yield return found;
     }
 
     /// <summary>Asks fontconfig for the sans face; null when fc-match is missing or says nothing.</summary>
