@@ -14,18 +14,14 @@ public sealed class TextFont : IDisposable
 
     private readonly bool owned;
 
-    private TextFont(Font font, bool owned, string source)
+    private TextFont(Font font, bool owned)
     {
         Font = font;
         this.owned = owned;
-        Source = source;
     }
 
     /// <summary>The loaded Raylib font (valid after the window is open).</summary>
     public Font Font { get; }
-
-    /// <summary>Where the font came from: a file path, or "raylib default".</summary>
-    public string Source { get; }
 
     /// <summary>Loads the font; call after the window is open.</summary>
     public static TextFont Load(GameLog log)
@@ -36,10 +32,10 @@ public sealed class TextFont : IDisposable
             var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints(), 0);
             if (!Raylib.IsFontValid(font)) continue;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return new TextFont(font, owned: true, path);
+            return new TextFont(font, owned: true);
         }
         log.Info("No TrueType font found; using Raylib's built-in font.");
-        return new TextFont(Raylib.GetFontDefault(), owned: false, "raylib default");
+        return new TextFont(Raylib.GetFontDefault(), owned: false);
     }
 
     public void Dispose()
