@@ -61,12 +61,13 @@ public sealed partial class ShopSceneBuilder
         screen.WatchAd = watch;
         screen.Later = later;
         screen.NoInternet = noInternet;
+        screen.NoInternetLabel = noInternet.GetComponentInChildren<Label>(includeInactive: true);
         screen.adNotAvailble = notAvailable;
         screen.upgradeButton = upgrade;
         screen.closeUpgradeButton = close;
         screen.upgradePanel = panel;
         screen.intertitialAdPopup = countdown.Owner;
         screen.counterText = counterText;
-        return new ShopOverlay(screen, joystick, cash);
+        return new ShopOverlay(screen, joystick, cash, upgradeBox);
     }
 }

@@ -7,6 +7,8 @@ namespace PulpShop.Platform.Rendering;
 /// <summary>A burst of small world-space particles; live particles can be read and rewritten.</summary>
 public sealed class ParticleEffect : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Particles, this, now);
+
     /// <summary>Particles emitted by one <see cref="Play"/>.</summary>
     public int BurstCount = 24;
 
