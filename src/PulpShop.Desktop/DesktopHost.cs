@@ -140,9 +140,20 @@ public sealed class DesktopHost
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
+        FitWindowToMonitor();
         // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return null;
+    }
+
+    /// <summary>On a screen smaller than the default window, the window takes the whole screen instead of running off its edges.</summary>
+    private static void FitWindowToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (width >= WindowWidth && height >= WindowHeight)) return;
+        Raylib.SetWindowSize(Math.Clamp(width, WindowWidth / 2, WindowWidth), Math.Clamp(height, WindowHeight / 2, WindowHeight));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private int Loop()
