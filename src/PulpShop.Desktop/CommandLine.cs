@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Desktop;
 
@@ -18,6 +19,7 @@ public static class CommandLine
         new("--screenshot", "FILE", "run a fixed 1/60 s per frame, save a picture to FILE, exit", (o, v) => o with { ScreenshotFile = Path.GetFullPath(v) }),
         new("--frames", "N", $"frames before the screenshot (default {HostOptions.DefaultScreenshotFrames})", (o, v) => o with { Frames = Integer("--frames", v, 1, int.MaxValue) }),
         new("--scene", "NAME", "open the scene NAME first (development)", (o, v) => o with { Scene = v }),
+        new("--quality", "light|full", "graphics quality (default: the saved choice, else light on a software renderer)", (o, v) => o with { Quality = Quality(v) }),
         new("--run-in-background", null, "keep playing and sounding when the window loses focus", (o, _) => o with { PauseWhenUnfocused = false }),
         new("--ad-latency", "SECONDS", "how long an advert takes to load (default 1)", (o, v) => o with { AdNetwork = o.AdNetwork with { LatencySeconds = Number("--ad-latency", v, 0, 600) } }),
         new("--ad-fill", "RATE", "share of advert loads that succeed, 0 to 1 (default 1)", (o, v) => o with { AdNetwork = o.AdNetwork with { FillRate = Number("--ad-fill", v, 0, 1) } }),
@@ -79,6 +81,13 @@ public static class CommandLine
             throw new CommandLineException(string.Create(CultureInfo.InvariantCulture, $"{name} needs a number from {min} to {max}, not '{text}'"));
         return n;
     }
+
+    private static GraphicsQuality Quality(string text) => text switch
+    {
+        "light" => GraphicsQuality.Light,
+        "full" => GraphicsQuality.Full,
+        _ => throw new CommandLineException($"--quality needs light or full, not '{text}'"),
+    };
 
     private static int Integer(string name, string text, int min, int max)
     {

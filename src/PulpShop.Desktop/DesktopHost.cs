@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using PulpShop.Desktop.Ads;
 using PulpShop.Desktop.Audio;
+using PulpShop.Desktop.Device;
 using PulpShop.Desktop.Input;
 using PulpShop.Desktop.Rendering;
 using PulpShop.Desktop.Ui;
@@ -10,6 +11,7 @@ using PulpShop.Platform.Ads;
 using PulpShop.Platform.Audio;
 using PulpShop.Platform.Device;
 using PulpShop.Platform.Loop;
+using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using PulpShop.Platform.Storage;
 using Raylib_cs;
@@ -43,11 +45,16 @@ public sealed class DesktopHost
     private readonly RaylibAudioOutput audio;
     private readonly AdPresenter adverts;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly QualityChoice quality;
+    private readonly bool softwareRenderer;
     private double realNow;
     private float volumeBeforeMute = -1f;
 
-    private DesktopHost(World world, SceneRenderer renderer, HostOptions options, TextFont font, RaylibAudioOutput audio, SimulatedAdNetwork network)
+    private DesktopHost(World world, SceneRenderer renderer, HostOptions options, TextFont font, RaylibAudioOutput audio, SimulatedAdNetwork network,
+        QualityChoice quality, bool softwareRenderer)
     {
+        this.quality = quality;
+        this.softwareRenderer = softwareRenderer;
         this.world = world;
         this.renderer = renderer;
         this.options = options;
@@ -101,8 +108,11 @@ public sealed class DesktopHost
         {
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
+            world.Clock.MaxPhysicsStepsPerFrame = 8;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
-            if (OpenWindow(options) is { } problem)
+            world.Device.UrlOpener = new AddressOpener(log.Info).Open;
+            var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
+            if (OpenWindow(options, antiAliasing: quality.Current != GraphicsQuality.Light) is { } problem)
             {
                 Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
@@ -110,15 +120,19 @@ public sealed class DesktopHost
             try
             {
                 using var font = TextFont.Load(log);
-                using var renderer = new SceneRenderer(font);
+                string? gpu = GlDriver.RendererName();
+                bool software = QualityProfile.IsSoftwareRenderer(gpu);
+                using var renderer = new SceneRenderer(font, QualityProfile.For(quality.Current, software));
+                log.Info($"Drawing with {gpu ?? "an unknown renderer"} at {renderer.Quality.Quality.ToString().ToLowerInvariant()} quality.");
+                world.Device.OnVibrate = new GamepadRumble(log.Info).Pulse;
                 using var audio = RaylibAudioOutput.Open(log.Info);
                 world.Services.Set<IAudioOutput>(audio);
                 DesktopHost? host = null;
                 var chance = new Random(options.Seed ?? Environment.TickCount);
                 using var network = new SimulatedAdNetwork(options.AdNetwork, () => host?.RealNow ?? 0, () => world.Device.IsOnline,
-                    () => (float)chance.NextDouble());
+                    () => (float)chance.NextDouble(), log.Error);
                 world.Services.Set<IAdNetwork>(network);
-                host = new DesktopHost(world, renderer, options, font, audio, network);
+                host = new DesktopHost(world, renderer, options, font, audio, network, quality, software);
                 world.LoadSceneNow(sceneIndex);
                 return host.Loop();
             }
@@ -131,10 +145,11 @@ public sealed class DesktopHost
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
-    private static string? OpenWindow(HostOptions options)
+    private static string? OpenWindow(HostOptions options, bool antiAliasing)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Samples cannot be added to a window later, only left unused: ask for them unless the light setting is certain.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Pulp Shop");
         if (!Raylib.IsWindowReady()) return "the display refused it (see the messages above)";
         // Esc is the game's back key, not a way out.
@@ -189,6 +204,7 @@ public sealed class DesktopHost
             audio.Update();
             frames++;
 
+            renderer.SetQuality(QualityProfile.For(quality.Follow(GraphicsSettings.Quality(world.Store)), softwareRenderer));
             Raylib.BeginDrawing();
             renderer.Draw(world, screen);
             ui.Draw(world, font.Font);
@@ -222,7 +238,7 @@ public sealed class DesktopHost
             return ExitFailure;
         }
         world.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Saved {options.ScreenshotFile} after {frames} frames ({frames / seconds:0.0} frames per second, last scene {renderer.LastMeshCount} meshes)."));
+            $"Saved {options.ScreenshotFile} after {frames} frames ({frames / seconds:0.0} frames per second at {renderer.Quality.Quality} quality, last scene {renderer.LastMeshCount} meshes)."));
         return ExitOk;
     }
 

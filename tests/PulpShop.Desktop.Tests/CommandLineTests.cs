@@ -1,4 +1,5 @@
 using PulpShop.Desktop;
+using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Desktop.Tests;
 
@@ -18,6 +19,8 @@ public class CommandLineTests
         { ["--screenshot", "/tmp/a.png"], new HostOptions { ScreenshotFile = "/tmp/a.png" } },
         { ["--frames", "120", "--screenshot", "/tmp/a.png"], new HostOptions { ScreenshotFile = "/tmp/a.png", Frames = 120 } },
         { ["--scene", "Shop", "--run-in-background"], new HostOptions { Scene = "Shop", PauseWhenUnfocused = false } },
+        { ["--quality", "light"], new HostOptions { Quality = GraphicsQuality.Light } },
+        { ["--quality=full"], new HostOptions { Quality = GraphicsQuality.Full } },
         { ["-h"], new HostOptions { ShowHelp = true } },
         { ["--help"], new HostOptions { ShowHelp = true } },
     };
@@ -36,6 +39,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--quality", "ultra" }, "--quality needs light or full, not 'ultra'")]
     [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value (N)")]
     [InlineData(new[] { "--seed", "many" }, "--seed needs a whole number from -2147483648 to 2147483647, not 'many'")]

@@ -33,6 +33,9 @@ public sealed class _3Gamplay : Component
     /// <summary>Seconds of game time until the next interstitial.</summary>
     public float SecondsToInterstitial => timecounter;
 
+    /// <summary>True while the bonus offer or the upgrade panel covers play.</summary>
+    public bool IsModalOpen => AdPopup is { ActiveSelf: true } || upgradePanel is { ActiveSelf: true };
+
     protected override void OnFirstFrame()
     {
         plusButton?.AddListener(OnPlusButtonPress);
@@ -50,6 +53,7 @@ public sealed class _3Gamplay : Component
 
     protected override void OnFrame()
     {
+        if (World.Input.BackPressed) CloseTopmostPanel();
         timecounter -= World.Clock.FrameTime;
         if (timecounter > 3) return;
         intertitialAdPopup?.SetActive(true);
@@ -63,13 +67,13 @@ public sealed class _3Gamplay : Component
     private void OnPlusButtonPress()
     {
         Click();
-        AdPopup?.SetActive(true);
+        ShowPanel(AdPopup, true);
     }
 
     private void OnLaterButtonPress()
     {
         Click();
-        AdPopup?.SetActive(false);
+        ShowPanel(AdPopup, false);
     }
 
     private void OnAdButtonPress()
@@ -81,13 +85,13 @@ public sealed class _3Gamplay : Component
 
     private void Success()
     {
-        AdPopup?.SetActive(false);
+        ShowPanel(AdPopup, false);
         Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus);
     }
 
     private void Fail()
     {
-        AdPopup?.SetActive(false);
+        ShowPanel(AdPopup, false);
         NoInternet?.SetActive(true);
         // One notice for every failure, worded for what happened: a player who is online must not be sent to check the connection.
         if (NoInternetLabel != null) NoInternetLabel.Text = World.Device.IsOnline ? ShopSceneBuilder.AdNotAvailableText : ShopSceneBuilder.NoInternetText;
@@ -101,13 +105,28 @@ public sealed class _3Gamplay : Component
     private void OpenUpgradePanel()
     {
         Click();
-        upgradePanel?.SetActive(true);
+        ShowPanel(upgradePanel, true);
     }
 
     private void CloseUpgradePanel()
     {
         Click();
-        upgradePanel?.SetActive(false);
+        ShowPanel(upgradePanel, false);
+    }
+
+    // Esc closes one panel per press, the one drawn on top first: the upgrade panel lies over the offer.
+    private void CloseTopmostPanel()
+    {
+        if (upgradePanel is { ActiveSelf: true }) CloseUpgradePanel();
+        else if (AdPopup is { ActiveSelf: true }) OnLaterButtonPress();
+    }
+
+    // While a panel covers play, the stick and the keys behind it must not walk the player; the stick is switched
+    // off at once, so not even the next physics step moves it.
+    private void ShowPanel(SceneObject? panel, bool shown)
+    {
+        panel?.SetActive(shown);
+        Player?.GetComponent<CharacterHandler>()?.dynamicJoystick?.Owner.SetActive(!IsModalOpen);
     }
 
     private static void Click() => SoundManager.instance?.ButtonClickEffect();

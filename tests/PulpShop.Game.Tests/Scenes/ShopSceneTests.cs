@@ -100,6 +100,18 @@ public class ShopSceneTests : GameFixture
         Assert.InRange(p.Z, -inside, inside);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, "door")]
+    [InlineData(-1f, 0f, "bay")]
+    public void ThePlayerCannotLeaveThroughTheDoorOrTheLoadingBay(float right, float up, string opening)
+    {
+        var at = opening == "door" ? ShopLayout.Door : ShopLayout.Bay;
+        Walk(at - new Vector3(0, 0, MathF.Sign(right) * 1.5f));
+        World.Input.MoveAxis = new Vector2(right, up);
+        Host.RunFor(3);
+        Assert.InRange(Player.Owner.Transform.Position.Z, -ShopLayout.RoomHalfSize, ShopLayout.RoomHalfSize);
+    }
+
     [Fact]
     public void TheTableStopsThePlayer()
     {
