@@ -95,13 +95,11 @@ public sealed class DesktopHost
         try { store = OpenStore(options, log); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
-            Console.Error.WriteLine($"PulpShop: {e.Message}");
-            return ExitFailure;
+            return StartFailed(e.Message, options, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
-            return ExitFailure;
+            return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
 
         using (store)
@@ -138,6 +136,14 @@ public sealed class DesktopHost
             }
             finally { Raylib.CloseWindow(); }
         }
+    }
+
+    /// <summary>Says in one line why the game cannot start; a player's run shows it in a window as well.</summary>
+    private static int StartFailed(string message, HostOptions options, GameLog log)
+    {
+        Console.Error.WriteLine($"PulpShop: {message}");
+        if (options.ScreenshotFile == null) StartFailureWindow.Show(message, log);
+        return ExitFailure;
     }
 
     /// <summary>The saved progress the game runs on.</summary>
