@@ -99,14 +99,12 @@ public sealed class DesktopHost
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
             CloseOpenWindow();
-            Console.Error.WriteLine($"PulpShop: {e.Message}");
-            return ExitFailure;
+            return StartFailed(e.Message, options, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CloseOpenWindow();
-            Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
-            return ExitFailure;
+            return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
 
         using (store)
@@ -147,6 +145,14 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Says in one line why the game cannot start; a player's run shows it in a window as well.</summary>
+    private static int StartFailed(string message, HostOptions options, GameLog log)
+    {
+        Console.Error.WriteLine($"PulpShop: {message}");
+        if (options.ScreenshotFile == null) StartFailureWindow.Show(message, log);
+        return ExitFailure;
+    }
+
     /// <summary>The saved progress the game runs on.</summary>
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
@@ -180,9 +186,20 @@ public sealed class DesktopHost
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
+        FitWindowToMonitor();
         // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return null;
+    }
+
+    /// <summary>On a screen smaller than the default window, the window takes the whole screen instead of running off its edges.</summary>
+    private static void FitWindowToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (width >= WindowWidth && height >= WindowHeight)) return;
+        Raylib.SetWindowSize(Math.Clamp(width, WindowWidth / 2, WindowWidth), Math.Clamp(height, WindowHeight / 2, WindowHeight));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private int Loop()
