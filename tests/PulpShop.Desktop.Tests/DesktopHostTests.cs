@@ -3,8 +3,13 @@ using PulpShop.Game.Scenes;
 namespace PulpShop.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public class DesktopHostTests
+public sealed class DesktopHostTests : IDisposable
 {
+    // Never the player's own save folder.
+    private readonly string data = Directory.CreateTempSubdirectory("pulpshop-host-").FullName;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
     [Fact]
     public void An_unknown_scene_is_a_usage_error_before_any_window_opens()
     {
@@ -13,7 +18,7 @@ public class DesktopHostTests
         Console.SetError(error);
         try
         {
-            Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon" }, GameScenes.Catalog()));
+            Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon", DataDir = data }, GameScenes.Catalog()));
         }
         finally { Console.SetError(before); }
         Assert.Matches("there is no scene named 'Moon'; the scenes are: .*Shop.*\\.", error.ToString());
@@ -30,7 +35,7 @@ public class DesktopHostTests
         Environment.SetEnvironmentVariable("DISPLAY", null);
         try
         {
-            var options = new HostOptions { ScreenshotFile = Path.Combine(Path.GetTempPath(), "never.png"), Frames = 1 };
+            var options = new HostOptions { ScreenshotFile = Path.Combine(Path.GetTempPath(), "never.png"), Frames = 1, DataDir = data };
             Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
         }
         finally
@@ -45,7 +50,7 @@ public class DesktopHostTests
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         string missing = Path.Combine(Path.GetTempPath(), $"pulpshop-missing-{Guid.NewGuid():N}", "shot.png");
-        var options = new HostOptions { ScreenshotFile = missing, Frames = 2 };
+        var options = new HostOptions { ScreenshotFile = missing, Frames = 2, DataDir = data };
         Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
         Assert.False(File.Exists(missing));
     }
