@@ -5,10 +5,10 @@ namespace PulpShop.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class DesktopHostTests : IDisposable
 {
-    // Never the player's own save folder.
-    private readonly string data = Directory.CreateTempSubdirectory("pulpshop-host-").FullName;
+    // Every run keeps its saves here: a test must never open the player's own.
+    private readonly string saves = Directory.CreateTempSubdirectory("pulpshop-host-").FullName;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => Directory.Delete(saves, recursive: true);
 
     [Fact]
     public void An_unknown_scene_is_a_usage_error_before_any_window_opens()
@@ -18,7 +18,7 @@ public sealed class DesktopHostTests : IDisposable
         Console.SetError(error);
         try
         {
-            Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon", DataDir = data }, GameScenes.Catalog()));
+            Assert.Equal(DesktopHost.ExitUsage, DesktopHost.Run(new HostOptions { Scene = "Moon", DataDir = saves }, GameScenes.Catalog()));
         }
         finally { Console.SetError(before); }
         Assert.Matches("there is no scene named 'Moon'; the scenes are: .*Shop.*\\.", error.ToString());
@@ -35,7 +35,7 @@ public sealed class DesktopHostTests : IDisposable
         Environment.SetEnvironmentVariable("DISPLAY", null);
         try
         {
-            var options = new HostOptions { ScreenshotFile = Path.Combine(Path.GetTempPath(), "never.png"), Frames = 1, DataDir = data };
+            var options = new HostOptions { ScreenshotFile = Path.Combine(saves, "never.png"), Frames = 1, DataDir = saves };
             Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
         }
         finally
@@ -50,7 +50,7 @@ public sealed class DesktopHostTests : IDisposable
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         string missing = Path.Combine(Path.GetTempPath(), $"pulpshop-missing-{Guid.NewGuid():N}", "shot.png");
-        var options = new HostOptions { ScreenshotFile = missing, Frames = 2, DataDir = data };
+        var options = new HostOptions { ScreenshotFile = missing, Frames = 2, DataDir = saves };
         Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
         Assert.False(File.Exists(missing));
     }

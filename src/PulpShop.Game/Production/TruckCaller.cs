@@ -27,7 +27,10 @@ public sealed class TruckCaller : Component
     private bool isInside;
     private bool takeCash;
     private int coinsValue;
+    // The player standing on the pad; its short name is the one the shop's other scripts use, so the naming rule gives way.
+#pragma warning disable IDE1006
     private CharacterHandler? CH;
+#pragma warning restore IDE1006
     public SceneObject? videoIcon;
     public SceneObject? coinIcon;
     private int counterForRewarded;
@@ -59,7 +62,7 @@ public sealed class TruckCaller : Component
             store.SetInt(CoinsAlreadyPut + SaveKeys.FirstSuffix, 1);
             store.SetInt(CoinsAlreadyPut, ValueToCall);
         }
-        coinsValue = store.GetInt(CoinsAlreadyPut);
+        coinsValue = SavedRemainder();
         checkForRewarded();
     }
 
@@ -116,7 +119,7 @@ public sealed class TruckCaller : Component
             }
             else
             {
-                coinsValue = World.Store.GetInt(CoinsAlreadyPut);
+                coinsValue = SavedRemainder();
                 takeCash = true;
                 SoundManager.instance?.PlayLoop(SoundManager.instance.cashCounterLoop);
             }
@@ -162,6 +165,9 @@ public sealed class TruckCaller : Component
         World.Store.SetInt(CoinsAlreadyPut, ValueToCall);
         checkForRewarded();
     }
+
+    // A remainder outside the price would charge more than the price, or call the truck for nothing.
+    private int SavedRemainder() => SavedValue.Int(World, CoinsAlreadyPut, ValueToCall, 0, ValueToCall);
 
     private void SetText(string text)
     {

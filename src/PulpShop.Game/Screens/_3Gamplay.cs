@@ -2,6 +2,7 @@ using System.Globalization;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
 using PulpShop.Game.Player;
+using PulpShop.Game.Scenes;
 using PulpShop.Platform.Scenes;
 using PulpShop.Platform.Ui;
 
@@ -20,6 +21,7 @@ public sealed class _3Gamplay : Component
     public Button? WatchAd;
     public Button? Later;
     public SceneObject? NoInternet;
+    public Label? NoInternetLabel;
     public SceneObject? adNotAvailble;
     public Button? upgradeButton;
     public Button? closeUpgradeButton;
@@ -91,6 +93,8 @@ public sealed class _3Gamplay : Component
     {
         ShowPanel(AdPopup, false);
         NoInternet?.SetActive(true);
+        // One notice for every failure, worded for what happened: a player who is online must not be sent to check the connection.
+        if (NoInternetLabel != null) NoInternetLabel.Text = World.Device.IsOnline ? ShopSceneBuilder.AdNotAvailableText : ShopSceneBuilder.NoInternetText;
         CallLater(CloseNoInternet, NoticeSeconds);
     }
 

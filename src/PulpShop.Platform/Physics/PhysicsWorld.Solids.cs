@@ -25,7 +25,8 @@ public sealed partial class PhysicsWorld
         normal = default;
         depth = 0f;
         var reach = shape.Bounds;
-        for (int i = 0; i < solids.Count; i++)
+        solidGrid.Query(reach, nearSolids);
+        foreach (int i in nearSolids)
         {
             if (!reach.Intersects(solidBounds[i])) continue;
             var c = solids[i];

@@ -63,7 +63,7 @@ public sealed class WindowTests : IDisposable
     private Image Shoot(SceneCatalog catalog, int frames)
     {
         string file = Path.Combine(folder, "shot.png");
-        int exit = DesktopHost.Run(new HostOptions { ScreenshotFile = file, Frames = frames, Seed = 1, DataDir = Path.Combine(folder, "data") }, catalog);
+        int exit = DesktopHost.Run(new HostOptions { ScreenshotFile = file, Frames = frames, Seed = 1, DataDir = Path.Combine(folder, "saves") }, catalog);
         Assert.Equal(DesktopHost.ExitOk, exit);
         var image = Raylib.LoadImage(file);
         Assert.Equal((int)Screen.X, image.Width);

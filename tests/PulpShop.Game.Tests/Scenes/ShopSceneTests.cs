@@ -41,7 +41,7 @@ public class ShopSceneTests : GameFixture
     {
         var camera = World.MainCameraObject;
         Assert.NotNull(camera);
-        Assert.NotNull(camera!.GetComponent<_3Gamplay>());
+        Assert.NotNull(camera!.GetComponent<_3Gamplay>()?.NoInternetLabel);
         Assert.NotNull(camera.GetComponent<CameraFollow>());
         Assert.Single(World.FindAllWithTag(Tags.Player));
         Assert.Same(Player.Owner, Player.ChildForCash!.Parent);
