@@ -27,8 +27,8 @@ public class TruckPadLookTests : ShopFixture
         var gauge = TruckPad.ImageToFill!;
         var ends = new[] { 0f, TruckCaller.GaugeFull };
         foreach (float height in ends)
-        foreach (float side in new[] { -0.5f, 0.5f })
-            AssertOnField(OnPad(gauge.Owner, new Vector3(side * gauge.Size.X, 0f, height)), $"the gauge's corner at height {height}");
+            foreach (float side in new[] { -0.5f, 0.5f })
+                AssertOnField(OnPad(gauge.Owner, new Vector3(side * gauge.Size.X, 0f, height)), $"the gauge's corner at height {height}");
 
         // Full, it spans most of the field, so the player sees how far it got.
         var start = OnPad(gauge.Owner, Vector3.Zero);
@@ -42,8 +42,8 @@ public class TruckPadLookTests : ShopFixture
         var text = TruckPad.ValueString!;
         Assert.True(text.MaxWidth > 0, "a long text would run past the pad");
         foreach (float x in new[] { -0.5f, 0.5f })
-        foreach (float z in new[] { -0.5f, 0.5f })
-            AssertOnField(OnPad(text.Owner, new Vector3(x * text.MaxWidth, 0f, z * text.Size)), "the text's box");
+            foreach (float z in new[] { -0.5f, 0.5f })
+                AssertOnField(OnPad(text.Owner, new Vector3(x * text.MaxWidth, 0f, z * text.Size)), "the text's box");
 
         float iconBottom = new[] { TruckPad.coinIcon!, TruckPad.videoIcon! }
             .SelectMany(i => ModelScene.Meshes(i)).SelectMany(ModelScene.Corners)
