@@ -63,13 +63,14 @@ public sealed partial class NavigationSystem
     }
 
     /// <summary>Adds the solid, fixed colliders of an active subtree that stand in the agents' way. Colliders that
-    /// move with a body, a motor or an agent are not part of the floor plan, nor is anything below them.</summary>
+    /// move with a body, a motor or an agent are not part of the floor plan, nor is anything below them; nor is a
+    /// barrier that blocks only one tag (the doorway that keeps the player in is the customers' way through).</summary>
     private void CollectObstacles(SceneObject o, in SurfaceShape on)
     {
         if (!o.ActiveSelf || Moves(o)) return;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { IsTrigger: false, IsRunning: true } collider
+            if (components[i] is Collider { IsTrigger: false, IsRunning: true, BlocksOnlyTag: null } collider
                 && ObstacleFootprint.TryMake(collider, out var f) && on.Blocks(f))
                 found.Add(f);
         var children = o.Children;
