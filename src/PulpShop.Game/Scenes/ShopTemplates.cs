@@ -1,5 +1,6 @@
 using System.Numerics;
 using PulpShop.Game.Content.Models;
+using PulpShop.Game.Economy;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
@@ -25,6 +26,7 @@ internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, Scene
         var cash = world.CreateTemplate("Cash");
         CashNoteModel.Build(world, cash);
         Spacing(cash, CashNoteModel.Size);
+        cash.AddComponent<CashFollow>();
         return new ShopTemplates(crate, box, tipping, cash);
     }
 

@@ -63,16 +63,18 @@ public sealed partial class NavigationSystem
     }
 
     /// <summary>Adds the solid, fixed colliders of an active subtree that stand in the agents' way. Colliders that
-    /// move with a body, a motor or an agent are not part of the floor plan, nor is anything below them; nor is a
-    /// barrier that blocks only one tag (the doorway that keeps the player in is the customers' way through).</summary>
+    /// move with a body, a motor or an agent are not part of the floor plan, nor is anything below them.</summary>
     private void CollectObstacles(SceneObject o, in SurfaceShape on)
     {
         if (!o.ActiveSelf || Moves(o)) return;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
+        {
+            // A barrier that stops one tag only (the door keeps the player in) is open ground for walkers.
             if (components[i] is Collider { IsTrigger: false, IsRunning: true, BlocksOnlyTag: null } collider
                 && ObstacleFootprint.TryMake(collider, out var f) && on.Blocks(f))
                 found.Add(f);
+        }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) CollectObstacles(children[i], on);
     }

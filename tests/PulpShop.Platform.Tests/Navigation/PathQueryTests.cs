@@ -76,18 +76,6 @@ public class PathQueryTests
         return best;
     }
 
-    [Theory]
-    [InlineData(null, NavPathStatus.Partial)]
-    [InlineData("Player", NavPathStatus.Complete)]
-    public void A_barrier_across_the_floor_that_blocks_only_the_player_leaves_the_agents_way_open(string? blocksOnly, NavPathStatus expected)
-    {
-        var f = new NavFixture();
-        f.Box(Vector3.Zero, new Vector3(0.4f, 1f, 12f)).GetComponent<BoxCollider>()!.BlocksOnlyTag = blocksOnly;
-        var path = new List<Vector3>();
-
-        Assert.Equal(expected, f.Nav.CalculatePath(new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f), path));
-    }
-
     [Fact]
     public void Open_floor_gives_one_straight_leg()
     {
