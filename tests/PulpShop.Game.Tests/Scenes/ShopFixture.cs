@@ -6,11 +6,12 @@ using PulpShop.Game.Scenes;
 
 namespace PulpShop.Game.Tests.Scenes;
 
-/// <summary>The first shop loaded from its scene data, with a few of a player's moves.</summary>
+/// <summary>The first shop loaded from its scene data with every part unlocked, and a few of a player's moves.</summary>
 public class ShopFixture : GameFixture
 {
     public ShopFixture(int startingCash = 0) : base(scenes: GameScenes.Catalog())
     {
+        OpenShop.Everything(Store, ShopDefinition.Orange);
         if (startingCash != 0) Store.SetInt(SaveKeys.PlayerCash, startingCash);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
         Host.Frame();
