@@ -6,12 +6,14 @@ using PulpShop.Game.Scenes;
 
 namespace PulpShop.Game.Tests.Scenes;
 
-/// <summary>The first shop loaded from its scene data with every part unlocked, and a few of a player's moves.</summary>
+/// <summary>The first shop loaded from its scene data past the tutorial, every part unlocked unless asked otherwise,
+/// and a few of a player's moves.</summary>
 public class ShopFixture : GameFixture
 {
-    public ShopFixture(int startingCash = 0) : base(scenes: GameScenes.Catalog())
+    public ShopFixture(int startingCash = 0, bool unlocked = true) : base(scenes: GameScenes.Catalog())
     {
-        OpenShop.Everything(Store, ShopDefinition.Orange);
+        if (unlocked) OpenShop.Everything(Store, ShopDefinition.Orange);
+        else Store.SetInt(SaveKeys.Tutorial, OpenShop.TutorialDone);
         if (startingCash != 0) Store.SetInt(SaveKeys.PlayerCash, startingCash);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
         Host.Frame();
