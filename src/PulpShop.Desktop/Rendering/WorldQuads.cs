@@ -62,7 +62,7 @@ internal sealed unsafe class WorldQuads
             foreach (var line in text.Text.AsSpan().EnumerateLines()) widest = MathF.Max(widest, Width(f, line));
             if (widest * scale > text.MaxWidth) scale = text.MaxWidth / widest;
         }
-        var anchor = text.Transform.Position;
+        var anchor = text.Transform.DrawnPosition;
         int lineCount = text.Text.AsSpan().Count('\n') + 1;
         float top = lineCount * f.BaseSize / 2f;
         SetColor(text.Color);
