@@ -17,7 +17,8 @@ internal static class UiKit
     public static readonly Rgba Blue = Rgba.FromHex("#4FA8F0");
     public static readonly Rgba Grey = Rgba.FromHex("#B9AFA6");
     public static readonly Rgba Gold = Rgba.FromHex("#FFC83A");
-    public static readonly Rgba Dark = new(0.12f, 0.09f, 0.08f, 0.72f);
+    // Opaque: the shop behind a pill must not show through its text.
+    public static readonly Rgba Dark = Rgba.FromHex("#3A2C25");
 
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
     {
