@@ -42,6 +42,7 @@ public sealed class DesktopHost
     private readonly UiRenderer ui = new();
     private readonly RaylibAudioOutput audio;
     private readonly AdPresenter adverts;
+    private readonly FullscreenSwitch fullscreen;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double realNow;
     private float volumeBeforeMute = -1f;
@@ -54,6 +55,8 @@ public sealed class DesktopHost
         this.font = font;
         this.audio = audio;
         adverts = new AdPresenter(network);
+        fullscreen = new FullscreenSwitch(world, () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.ToggleBorderlessWindowed);
+        fullscreen.Start(options.Fullscreen);
     }
 
     /// <summary>Real seconds since start; the advert network's worker reads it from its own thread.</summary>
@@ -90,7 +93,7 @@ public sealed class DesktopHost
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
-            if (OpenWindow(options) is { } problem)
+            if (OpenWindow() is { } problem)
             {
                 Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
@@ -119,7 +122,7 @@ public sealed class DesktopHost
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
-    private static string? OpenWindow(HostOptions options)
+    private static string? OpenWindow()
     {
         // Raylib's X11 backend crashes inside InitWindow when there is no display to reach, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -131,8 +134,6 @@ public sealed class DesktopHost
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
-        // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return null;
     }
 
@@ -150,7 +151,7 @@ public sealed class DesktopHost
             Volatile.Write(ref realNow, screenshotRun ? stepped * ScreenshotStep : now);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-                Raylib.ToggleBorderlessWindowed();
+                fullscreen.Flip();
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
@@ -164,6 +165,8 @@ public sealed class DesktopHost
                 world.Input.EndFrame();
                 stepped++;
             }
+            // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
+            fullscreen.Follow();
             audio.Update();
 
             Raylib.BeginDrawing();

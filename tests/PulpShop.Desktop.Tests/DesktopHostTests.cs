@@ -26,15 +26,17 @@ public class DesktopHostTests
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         var error = new StringWriter();
         var before = Console.Error;
+        var data = Directory.CreateTempSubdirectory("pulpshop-data-");
         Console.SetError(error);
         Environment.SetEnvironmentVariable("DISPLAY", null);
         try
         {
-            var options = new HostOptions { ScreenshotFile = Path.Combine(Path.GetTempPath(), "never.png"), Frames = 1 };
+            var options = new HostOptions { ScreenshotFile = Path.Combine(Path.GetTempPath(), "never.png"), Frames = 1, DataDir = data.FullName };
             Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
         }
         finally
         {
+            data.Delete(recursive: true);
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Console.SetError(before);
         }
@@ -45,8 +47,13 @@ public class DesktopHostTests
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         string missing = Path.Combine(Path.GetTempPath(), $"pulpshop-missing-{Guid.NewGuid():N}", "shot.png");
-        var options = new HostOptions { ScreenshotFile = missing, Frames = 2 };
-        Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
-        Assert.False(File.Exists(missing));
+        var data = Directory.CreateTempSubdirectory("pulpshop-data-");
+        try
+        {
+            var options = new HostOptions { ScreenshotFile = missing, Frames = 2, DataDir = data.FullName };
+            Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
+            Assert.False(File.Exists(missing));
+        }
+        finally { data.Delete(recursive: true); }
     }
 }

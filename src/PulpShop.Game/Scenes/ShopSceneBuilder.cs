@@ -1,3 +1,4 @@
+using System.Numerics;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Platform.Loop;
@@ -28,8 +29,6 @@ public sealed partial class ShopSceneBuilder
 
     private ShopScene BuildShop()
     {
-        BuildSound();
-        BuildAds();
         BuildRoom();
         var camera = world.Find(CameraName)!;
         var overlay = BuildOverlay(camera);
@@ -50,6 +49,9 @@ public sealed partial class ShopSceneBuilder
         };
         var truck = BuildTruck(crateStack);
         var truckPad = BuildTruckPad(truck);
+        // Above the interstitial countdown. The panel silences the machine and the truck while it is open.
+        SettingsPanelBuilder.Build(world, overlay.Canvas, new Vector2(1f, 1f), new Vector2(-70, -60), isMainMenu: false,
+            [machine.MachineWorking!, truck.MovingSound!, truck.IdealSound!]);
 
         return new ShopScene
         {
