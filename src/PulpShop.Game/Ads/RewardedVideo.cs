@@ -14,7 +14,7 @@ public sealed class RewardedVideo : Component
 
     public static string AdmobRewardedVideoID = "ca-app-pub-3940256099942544/5224354917";
     public static bool FirstTimeFlag;
-    private static string? RewardedInterstitialFinal;
+    private static string? rewardedInterstitialFinal;
     private static string? adUnitId;
     private static IRewardedAdvert? rewardedAd;
 
@@ -24,7 +24,7 @@ public sealed class RewardedVideo : Component
     {
         if (FirstTimeFlag) return;
         FirstTimeFlag = true;
-        RewardedInterstitialFinal = AdmobRewardedVideoID;
+        rewardedInterstitialFinal = AdmobRewardedVideoID;
         CallLater(CreateAndLoadRewardedAd, LoadDelay);
     }
 
@@ -43,7 +43,7 @@ public sealed class RewardedVideo : Component
             CallLater(CreateAndLoadRewardedAd, LoadDelay);
             return;
         }
-        if (World.Services.Get<IAdNetwork>() is not { } network || RewardedInterstitialFinal is not { } id) return;
+        if (World.Services.Get<IAdNetwork>() is not { } network || rewardedInterstitialFinal is not { } id) return;
         adUnitId = id;
         var advert = network.CreateRewarded(adUnitId);
         rewardedAd = advert;
@@ -73,7 +73,7 @@ public sealed class RewardedVideo : Component
     internal static void Reset()
     {
         FirstTimeFlag = false;
-        RewardedInterstitialFinal = null;
+        rewardedInterstitialFinal = null;
         adUnitId = null;
         rewardedAd = null;
     }
