@@ -1,4 +1,7 @@
 using PulpShop.Game.Scenes;
+using PulpShop.Platform.Scenes;
+using PulpShop.Platform.Storage;
+using Raylib_cs;
 
 namespace PulpShop.Desktop.Tests;
 
@@ -55,5 +58,34 @@ public class DesktopHostTests
             Assert.False(File.Exists(missing));
         }
         finally { data.Delete(recursive: true); }
+    }
+
+    [DisplayFact]
+    public void Quitting_from_the_game_commits_the_last_frames_writes_and_closes_audio_and_window()
+    {
+        var data = Directory.CreateTempSubdirectory("pulpshop-data-");
+        try
+        {
+            var scenes = new SceneCatalog().Add("Quit", w => w.CreateObject("Quitter").AddComponent<QuitOnThirdFrame>());
+            var options = new HostOptions { DataDir = data.FullName, PauseWhenUnfocused = false, Seed = 1 };
+            Assert.Equal(DesktopHost.ExitOk, DesktopHost.Run(options, scenes));
+            Assert.False(Raylib.IsWindowReady());
+            Assert.False(Raylib.IsAudioDeviceReady());
+            using var store = ProgressStore.Open(data.FullName, _ => { });
+            Assert.Equal(3, store.GetInt(QuitOnThirdFrame.Key));
+        }
+        finally { data.Delete(recursive: true); }
+    }
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        public const string Key = "FramesBeforeQuit";
+        private int frames;
+
+        protected override void OnFrame()
+        {
+            World.Store.SetInt(Key, ++frames);
+            if (frames == 3) World.Device.Quit();
+        }
     }
 }

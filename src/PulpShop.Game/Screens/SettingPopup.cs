@@ -95,7 +95,7 @@ public sealed class SettingPopup : Component
     protected override void OnFrame()
     {
         // In a shop the back key opens and closes this panel; the main menu's back key asks to quit instead.
-        if (isMainMenu || leaving || !World.Input.BackReleased) return;
+        if (isMainMenu || !World.Input.BackReleased) return;
         if (IsOpen) settingPanelClose();
         else settingPanelOpen();
     }
@@ -114,6 +114,8 @@ public sealed class SettingPopup : Component
 
     public void settingPanelClose()
     {
+        // On the way home the panel stays up, so nothing else can open in the quarter second left.
+        if (leaving) return;
         Sound?.ButtonClickEffect();
         bool effects = World.Store.GetInt(SaveKeys.Music) == 1;
         if (Sound?.loopSource is { } loop) loop.Volume = effects ? 1 : 0;
