@@ -10,6 +10,8 @@ public static class Program
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
+        ["nav"] = RunBenchmarks<NavigationBenchmarks>,
+        ["figures"] = ShopFigures.Run,
     };
 
     public static int Main(string[] args)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using PulpShop.Desktop.Ads;
 using PulpShop.Desktop.Audio;
+using PulpShop.Desktop.Device;
 using PulpShop.Desktop.Input;
 using PulpShop.Desktop.Rendering;
 using PulpShop.Desktop.Ui;
@@ -10,6 +11,7 @@ using PulpShop.Platform.Ads;
 using PulpShop.Platform.Audio;
 using PulpShop.Platform.Device;
 using PulpShop.Platform.Loop;
+using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using PulpShop.Platform.Storage;
 using Raylib_cs;
@@ -22,7 +24,7 @@ public sealed class DesktopHost
     /// <summary>Exit code of a run that ended normally.</summary>
     public const int ExitOk = 0;
 
-    /// <summary>Exit code when the game could not run (no window, no store, picture not saved).</summary>
+    /// <summary>Exit code when the game could not run (no window, no usable store, picture not saved).</summary>
     public const int ExitFailure = 1;
 
     /// <summary>Exit code for a command line that was not understood.</summary>
@@ -44,11 +46,16 @@ public sealed class DesktopHost
     private readonly AdPresenter adverts;
     private readonly FullscreenSwitch fullscreen;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly QualityChoice quality;
+    private readonly bool softwareRenderer;
     private double realNow;
     private float volumeBeforeMute = -1f;
 
-    private DesktopHost(World world, SceneRenderer renderer, HostOptions options, TextFont font, RaylibAudioOutput audio, SimulatedAdNetwork network)
+    private DesktopHost(World world, SceneRenderer renderer, HostOptions options, TextFont font, RaylibAudioOutput audio, SimulatedAdNetwork network,
+        QualityChoice quality, bool softwareRenderer)
     {
+        this.quality = quality;
+        this.softwareRenderer = softwareRenderer;
         this.world = world;
         this.renderer = renderer;
         this.options = options;
@@ -75,9 +82,21 @@ public sealed class DesktopHost
             return ExitUsage;
         }
 
+        if (options.ScreenshotFile is { } shot && ScreenshotTarget.Problem(shot) is { } unsaveable)
+        {
+            Console.Error.WriteLine($"PulpShop: cannot save the screenshot to '{shot}': {unsaveable}.");
+            return ExitFailure;
+        }
+        // Before the store: a run that cannot show a window must not create or touch any save.
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"PulpShop: cannot open a window: {noDisplay}.");
+            return ExitFailure;
+        }
+
         ProgressStore store;
         try { store = OpenStore(options, log); }
-        catch (StoreLockedException e)
+        catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
             Console.Error.WriteLine($"PulpShop: {e.Message}");
             return ExitFailure;
@@ -92,8 +111,11 @@ public sealed class DesktopHost
         {
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
+            world.Clock.MaxPhysicsStepsPerFrame = 8;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
-            if (OpenWindow() is { } problem)
+            world.Device.UrlOpener = new AddressOpener(log.Info).Open;
+            var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
+            if (OpenWindow(antiAliasing: quality.Current != GraphicsQuality.Light) is { } problem)
             {
                 Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
@@ -101,15 +123,19 @@ public sealed class DesktopHost
             try
             {
                 using var font = TextFont.Load(log);
-                using var renderer = new SceneRenderer(font);
+                string? gpu = GlDriver.RendererName();
+                bool software = QualityProfile.IsSoftwareRenderer(gpu);
+                using var renderer = new SceneRenderer(font, QualityProfile.For(quality.Current, software));
+                log.Info($"Drawing with {gpu ?? "an unknown renderer"} at {renderer.Quality.Quality.ToString().ToLowerInvariant()} quality.");
+                world.Device.OnVibrate = new GamepadRumble(log.Info).Pulse;
                 using var audio = RaylibAudioOutput.Open(log.Info);
                 world.Services.Set<IAudioOutput>(audio);
                 DesktopHost? host = null;
                 var chance = new Random(options.Seed ?? Environment.TickCount);
                 using var network = new SimulatedAdNetwork(options.AdNetwork, () => host?.RealNow ?? 0, () => world.Device.IsOnline,
-                    () => (float)chance.NextDouble());
+                    () => (float)chance.NextDouble(), log.Error);
                 world.Services.Set<IAdNetwork>(network);
-                host = new DesktopHost(world, renderer, options, font, audio, network);
+                host = new DesktopHost(world, renderer, options, font, audio, network, quality, software);
                 world.LoadSceneNow(sceneIndex);
                 return host.Loop();
             }
@@ -122,13 +148,11 @@ public sealed class DesktopHost
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
-    private static string? OpenWindow()
+    private static string? OpenWindow(bool antiAliasing)
     {
-        // Raylib's X11 backend crashes inside InitWindow when there is no display to reach, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "no X display is set (DISPLAY); on a machine without a screen, run it under Xvfb";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Samples cannot be added to a window later, only left unused: ask for them unless the light setting is certain.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Pulp Shop");
         if (!Raylib.IsWindowReady()) return "the display refused it (see the messages above)";
         // Esc is the game's back key, not a way out.
@@ -142,20 +166,21 @@ public sealed class DesktopHost
         bool screenshotRun = options.ScreenshotFile != null;
         int framesToShoot = options.Frames ?? HostOptions.DefaultScreenshotFrames;
         double last = 0;
-        int stepped = 0;
+        // Every drawn frame counts toward a screenshot, whatever covers the game: an advert must not hold the run.
+        int frames = 0;
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float realSeconds = screenshotRun ? ScreenshotStep : (float)(now - last);
             last = now;
-            Volatile.Write(ref realNow, screenshotRun ? stepped * ScreenshotStep : now);
+            Volatile.Write(ref realNow, screenshotRun ? frames * ScreenshotStep : now);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
                 fullscreen.Flip();
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
-            adverts.Update(realSeconds, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            adverts.Update(realSeconds, unfocused, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
             bool covered = adverts.IsCovering;
             SetMuted(unfocused || covered);
             if (!unfocused && !covered)
@@ -163,20 +188,24 @@ public sealed class DesktopHost
                 InputMapper.Read(world.Input);
                 world.Step(realSeconds);
                 world.Input.EndFrame();
-                stepped++;
             }
+            // The overlay lays out from this size; it must follow a resize while the game waits behind an advert.
+            world.Input.ScreenSize = screen;
             // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
             fullscreen.Follow();
             audio.Update();
+            frames++;
 
+            renderer.SetQuality(QualityProfile.For(quality.Follow(GraphicsSettings.Quality(world.Store)), softwareRenderer));
             Raylib.BeginDrawing();
             renderer.Draw(world, screen);
             ui.Draw(world, font.Font);
             adverts.Draw(screen, font.Font);
-            bool shot = screenshotRun && stepped >= framesToShoot;
+            if (SaveNotice.Text(world.Store, now) is { } notice) SaveNotice.Draw(notice, screen, font.Font);
+            bool shot = screenshotRun && frames >= framesToShoot;
             bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
-            if (shot) return Report(saved, stepped, clock.Elapsed.TotalSeconds);
+            if (shot) return Report(saved, frames, clock.Elapsed.TotalSeconds);
             // In the background the picture hardly matters; do not spin a core on it.
             if (unfocused) Raylib.WaitTime(PausedFrameSeconds);
         }
@@ -201,7 +230,7 @@ public sealed class DesktopHost
             return ExitFailure;
         }
         world.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Saved {options.ScreenshotFile} after {frames} frames ({frames / seconds:0.0} frames per second, last scene {renderer.LastMeshCount} meshes)."));
+            $"Saved {options.ScreenshotFile} after {frames} frames ({frames / seconds:0.0} frames per second at {renderer.Quality.Quality} quality, last scene {renderer.LastMeshCount} meshes)."));
         return ExitOk;
     }
 

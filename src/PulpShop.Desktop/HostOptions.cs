@@ -1,4 +1,5 @@
 using PulpShop.Platform.Ads;
+using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Desktop;
 
@@ -34,6 +35,9 @@ public sealed record HostOptions
 
     /// <summary>How the simulated advert network behaves: latency, fill, show failures, reward time.</summary>
     public AdNetworkSettings AdNetwork { get; init; } = new();
+
+    /// <summary>Graphics quality to start with; null for the saved choice (automatic when none).</summary>
+    public GraphicsQuality? Quality { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }

@@ -13,18 +13,22 @@ internal sealed class LoopVoice : IDisposable
     private readonly LoopFeeder feeder;
     private readonly short[] chunk = new short[ChunkFrames];
 
-    private LoopVoice(AudioStream stream, LoopFeeder feeder)
+    private LoopVoice(ClipSound clip, AudioStream stream, LoopFeeder feeder)
     {
+        Clip = clip;
         this.stream = stream;
         this.feeder = feeder;
     }
+
+    /// <summary>The clip the loop plays.</summary>
+    public ClipSound Clip { get; }
 
     /// <summary>Starts the loop at the clip's beginning, or returns null when raylib gives no valid stream.</summary>
     public static LoopVoice? Start(ClipSound clip, float volume)
     {
         var stream = Raylib.LoadAudioStream((uint)clip.Clip.SampleRate, 16, 1);
         if (!Raylib.IsAudioStreamValid(stream)) return null;
-        var voice = new LoopVoice(stream, new LoopFeeder(clip.Pcm));
+        var voice = new LoopVoice(clip, stream, new LoopFeeder(clip.Pcm));
         // Both buffers are filled before playing, so the first frame already sounds.
         voice.Update();
         Raylib.SetAudioStreamVolume(stream, volume);

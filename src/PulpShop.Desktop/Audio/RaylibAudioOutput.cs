@@ -57,6 +57,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         voices.StopAll();
     }
 
+    /// <summary>The streamed loop the source plays now, or null.</summary>
+    internal LoopVoice? LoopOf(AudioSource source) => sources.TryGetValue(source, out var voices) ? voices.Loop : null;
+
     /// <summary>Raylib sounds and streams the source holds now.</summary>
     internal int SoundsOf(AudioSource source) => sources.TryGetValue(source, out var voices) ? voices.SoundCount : 0;
 

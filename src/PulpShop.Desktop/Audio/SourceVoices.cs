@@ -12,22 +12,40 @@ internal sealed class SourceVoices
     private readonly List<(ClipSound Clip, Sound Alias)> shots = new();
     private LoopVoice? loop;
     private Sound? single;
+    private ClipSound? singleClip;
     private float volume;
 
     public int SoundCount => (loop == null ? 0 : 1) + (single == null ? 0 : 1) + shots.Count;
 
     public bool IsEmpty => SoundCount == 0;
 
+    /// <summary>The streamed loop playing now, or null.</summary>
+    public LoopVoice? Loop => loop;
+
     public void Play(ClipSound clip, bool looping, float newVolume)
     {
-        StopVoice();
         volume = newVolume;
+        // A restart of what already plays keeps the device's stream or sound: callers restart every frame (the truck
+        // pad while its gauge is full), and opening a stream costs far more than a frame. A loop has no seam to hear.
+        if (looping && loop?.Clip == clip)
+        {
+            loop.SetVolume(volume);
+            return;
+        }
+        if (!looping && single is { } again && singleClip == clip)
+        {
+            Raylib.StopSound(again);
+            Start(again);
+            return;
+        }
+        StopVoice();
         if (looping)
         {
             loop = LoopVoice.Start(clip, volume);
             return;
         }
         single = clip.NewAlias();
+        singleClip = single == null ? null : clip;
         if (single is { } alias) Start(alias);
     }
 
@@ -67,6 +85,7 @@ internal sealed class SourceVoices
         {
             Raylib.UnloadSoundAlias(alias);
             single = null;
+            singleClip = null;
         }
         for (int i = shots.Count - 1; i >= 0; i--)
         {
@@ -97,6 +116,7 @@ internal sealed class SourceVoices
             Raylib.UnloadSoundAlias(alias);
         }
         single = null;
+        singleClip = null;
     }
 
     private void Start(Sound alias)

@@ -39,6 +39,21 @@ internal sealed unsafe class InstanceBatches
         }
     }
 
+    /// <summary>Adds the live particles as small lit cubes, one instance each; they are too small to cast shadows worth a pass.</summary>
+    public void AddParticles(List<ParticleEffect> effects)
+    {
+        foreach (var effect in effects)
+        {
+            var size = Matrix4x4.CreateScale(effect.ParticleSize);
+            foreach (var particle in effect.Live)
+            {
+                if (particle.Color.A <= 0f) continue;
+                var placement = size * Matrix4x4.CreateTranslation(particle.Position);
+                (particle.Color.A < 1f ? translucent : opaque)[(int)Shape.Cube].Add(Instance(placement, particle.Color));
+            }
+        }
+    }
+
     /// <summary>Draws the shadow casters.</summary>
     public void DrawCasters(ShapeMeshes shapes, Material material) => Draw(casters, shapes, material);
 

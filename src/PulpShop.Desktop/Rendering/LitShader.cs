@@ -58,6 +58,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform sampler2D texture1;
         uniform vec2 shadowTexel;
+        uniform int shadowTaps;
         out vec4 finalColor;
         float shadowFactor(vec3 n, vec3 l)
         {
@@ -65,6 +66,8 @@ internal sealed class LitShader : IDisposable
             p = p * 0.5 + 0.5;
             if (p.z > 1.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0) return 0.0;
             float bias = max(0.0020 * (1.0 - dot(n, l)), 0.0005);
+            // The light setting takes one hard tap; a software rasteriser pays for every tap of every pixel.
+            if (shadowTaps == 1) return (p.z - bias > texture(texture1, p.xy).r) ? 1.0 : 0.0;
             float s = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
@@ -107,7 +110,7 @@ internal sealed class LitShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, shadowTexelLoc, lightVpLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, shadowTexelLoc, shadowTapsLoc, lightVpLoc;
 
     public LitShader()
     {
@@ -117,6 +120,7 @@ internal sealed class LitShader : IDisposable
         lightColorLoc = Raylib.GetShaderLocation(Lit, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(Lit, "ambientColor");
         shadowTexelLoc = Raylib.GetShaderLocation(Lit, "shadowTexel");
+        shadowTapsLoc = Raylib.GetShaderLocation(Lit, "shadowTaps");
         lightVpLoc = Raylib.GetShaderLocation(Lit, "lightVP");
     }
 
@@ -126,14 +130,15 @@ internal sealed class LitShader : IDisposable
     /// <summary>The shader of the shadow pass.</summary>
     public Shader Depth { get; }
 
-    /// <summary>Sets the frame's sun, fill and shadow lookup; <paramref name="lightViewProjection"/> is row-vector form.</summary>
-    public void SetLight(DirectionalLight light, Matrix4x4 lightViewProjection, float shadowTexel)
+    /// <summary>Sets the frame's sun, fill and shadow lookup (1 or 9 taps); <paramref name="lightViewProjection"/> is row-vector form.</summary>
+    public void SetLight(DirectionalLight light, Matrix4x4 lightViewProjection, float shadowTexel, int shadowTaps)
     {
         var (color, ambient) = (light.Color, light.Ambient);
         Raylib.SetShaderValue(Lit, lightDirLoc, Vector3.Normalize(light.Direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, shadowTexelLoc, new Vector2(shadowTexel, shadowTexel), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Lit, shadowTapsLoc, shadowTaps, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(Lit, lightVpLoc, Matrix4x4.Transpose(lightViewProjection));
     }
 

@@ -5,13 +5,10 @@ using Raylib_cs;
 
 namespace PulpShop.Desktop.Rendering;
 
-/// <summary>Draws a world's running mesh renderers, sprites and texts through its main camera, lit by its sun with a shadow map.</summary>
+/// <summary>Draws a world's running mesh renderers, particles, sprites and texts through its main camera, lit by its sun with a shadow map.</summary>
 /// <remarks>Call between BeginDrawing and EndDrawing; it clears the screen to the light's background colour.</remarks>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>Shadow map texels along each side.</summary>
-    public const int ShadowResolution = 2048;
-
     /// <summary>World units the shadow map covers around the camera's focus; the shop room fits with room to spare.</summary>
     public const float ShadowCoverage = 44f;
 
@@ -23,22 +20,41 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader shaders = new();
     private readonly ShapeMeshes shapes = new();
-    private readonly ShadowMap shadow = new(ShadowResolution, ShadowCoverage);
+    private ShadowMap shadow;
     private readonly WorldQuads quads;
     private readonly DrawList list = new();
     private readonly InstanceBatches batches = new();
     private readonly Material lit;
     private readonly Material depth;
 
-    public SceneRenderer(TextFont font)
+    public SceneRenderer(TextFont font, QualityProfile quality)
     {
         quads = new WorldQuads(font);
+        Quality = quality;
+        shadow = new ShadowMap(quality.ShadowResolution, ShadowCoverage);
         lit = Raylib.LoadMaterialDefault();
         lit.Shader = shaders.Lit;
-        // Map slot 1 is bound as "texture1", the shadow lookup.
-        lit.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
+        BindShadow();
         depth = Raylib.LoadMaterialDefault();
         depth.Shader = shaders.Depth;
+        GlDriver.SetMultisampling(quality.AntiAliasing);
+    }
+
+    /// <summary>The quality the picture is drawn at.</summary>
+    public QualityProfile Quality { get; private set; }
+
+    /// <summary>Switches quality between frames: the shadow map is rebuilt at its new size when that changes.</summary>
+    public void SetQuality(QualityProfile quality)
+    {
+        if (quality == Quality) return;
+        if (quality.ShadowResolution != shadow.Resolution)
+        {
+            shadow.Dispose();
+            shadow = new ShadowMap(quality.ShadowResolution, ShadowCoverage);
+            BindShadow();
+        }
+        GlDriver.SetMultisampling(quality.AntiAliasing);
+        Quality = quality;
     }
 
     /// <summary>Mesh renderers drawn by the last <see cref="Draw"/>.</summary>
@@ -53,6 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (list.Camera is not { } camera || screenSize.X < 1 || screenSize.Y < 1) return;
 
         batches.Fill(list.Meshes, camera.Transform.Position, camera.Transform.Forward);
+        batches.AddParticles(list.Particles);
 
         var (lightView, lightProjection) = shadow.Frame(light.Direction, Focus(camera));
         shadow.BeginPass();
@@ -61,7 +78,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlSpace.End();
         shadow.EndPass();
 
-        shaders.SetLight(light, lightView * lightProjection, ShadowSoftness / ShadowResolution);
+        shaders.SetLight(light, lightView * lightProjection, ShadowSoftness / shadow.Resolution, Quality.ShadowTaps);
         var projection = GlSpace.Perspective(camera.FieldOfView, screenSize.X / screenSize.Y, camera.NearClip, camera.FarClip);
         GlSpace.Begin(GlSpace.View(camera.ViewMatrix), projection);
         batches.DrawVisible(shapes, lit);
@@ -79,6 +96,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         shapes.Dispose();
         shaders.Dispose();
     }
+
+    // Map slot 1 is bound as "texture1", the shadow lookup.
+    private void BindShadow() => lit.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
 
     /// <summary>Where the camera looks on the floor, so the shadow map covers what is seen.</summary>
     private static Vector3 Focus(Camera camera)

@@ -7,7 +7,7 @@ namespace PulpShop.Desktop.Ui;
 /// <summary>Draws the overlay's icons from shapes inside a square, in one colour plus shades derived from it.</summary>
 internal static class IconPainter
 {
-    private static readonly (float X, float Y)[] crateNails = [(-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.36f), (0.4f, 0.36f)];
+    private static readonly (float X, float Y)[] CrateNails = [(-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.36f), (0.4f, 0.36f)];
 
     /// <param name="icon">The icon to draw.</param>
     /// <param name="center">Centre of the icon's square, window pixels.</param>
@@ -84,7 +84,7 @@ internal static class IconPainter
         b.Rounded(-0.34f, -0.34f, 0.34f, 0.3f, 0.02f, c);
         b.Rounded(-0.34f, -0.08f, 0.34f, 0.04f, 0, frame);
         Paint.Stroke(b.P(-0.3f, 0.26f), b.P(0.3f, -0.3f), b.L(0.1f), frame);
-        foreach (var (x, y) in crateNails)
+        foreach (var (x, y) in CrateNails)
             Paint.Disc(b.P(x, y), b.L(0.035f), Paint.Lighten(c, 0.5f));
     }
 

@@ -7,7 +7,7 @@ namespace PulpShop.Desktop.Ui;
 /// <summary>Colour arithmetic and the few filled shapes the screen overlay is built from.</summary>
 internal static class Paint
 {
-    private const int cornerSegments = 12;
+    private const int CornerSegments = 12;
 
     public static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
@@ -26,7 +26,7 @@ internal static class Paint
         float shorter = MathF.Min(size.X, size.Y);
         if (radius <= 0.5f) Raylib.DrawRectangleRec(rec, ToColor(color));
         // Raylib's roundness is the corner radius as a share of half the shorter side.
-        else Raylib.DrawRectangleRounded(rec, MathF.Min(1f, 2f * radius / shorter), cornerSegments, ToColor(color));
+        else Raylib.DrawRectangleRounded(rec, MathF.Min(1f, 2f * radius / shorter), CornerSegments, ToColor(color));
     }
 
     /// <summary>A blurred dark copy of a rounded rect, a little below it.</summary>

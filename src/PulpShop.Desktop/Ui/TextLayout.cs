@@ -6,8 +6,8 @@ internal static class TextLayout
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.12f;
 
-    private const float smallestSize = 8f;
-    private const float leastShrink = 0.98f;
+    private const float SmallestSize = 8f;
+    private const float LeastShrink = 0.98f;
 
     /// <summary>Fills <paramref name="lines"/> and returns the font size to draw them at.</summary>
     /// <param name="width">Measures one line at a font size, in pixels.</param>
@@ -17,11 +17,11 @@ internal static class TextLayout
         while (true)
         {
             Break(text, size, maxWidth, wrap, width, lines);
-            if (!shrink || size <= smallestSize) return size;
+            if (!shrink || size <= SmallestSize) return size;
             float room = Room(size, maxWidth, maxHeight, width, lines);
             if (room >= 1f) return size;
             // Text grows linearly with the size, so one step usually lands on the fit; rewrapping may need another.
-            size = MathF.Max(smallestSize, size * MathF.Min(room, leastShrink));
+            size = MathF.Max(SmallestSize, size * MathF.Min(room, LeastShrink));
         }
     }
 

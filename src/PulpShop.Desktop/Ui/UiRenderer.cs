@@ -13,8 +13,8 @@ namespace PulpShop.Desktop.Ui;
 public sealed class UiRenderer
 {
     // Reference pixels: the darker edge under a button's face, and how far the face sinks while held.
-    private const float lipDepth = 6f;
-    private const float pressTravel = 4f;
+    private const float LipDepth = 6f;
+    private const float PressTravel = 4f;
 
     private readonly List<Canvas> canvases = new();
     private readonly List<string> lines = new();
@@ -72,8 +72,8 @@ public sealed class UiRenderer
         bool clipped = fill < 1f;
         if (clipped) BeginFillClip(image.FillDirection, min, size, fill, px);
         float radius = image.CornerRadius * px;
-        float lip = button != null && face.A > 0 ? MathF.Min(lipDepth * px, size.Y * 0.25f) : 0f;
-        float sink = button is { IsPressed: true } ? MathF.Min(pressTravel * px, lip) : 0f;
+        float lip = button != null && face.A > 0 ? MathF.Min(LipDepth * px, size.Y * 0.25f) : 0f;
+        float sink = button is { IsPressed: true } ? MathF.Min(PressTravel * px, lip) : 0f;
         if (image.Shadow) Paint.SoftShadow(min, size, radius, px, face.A);
         if (lip > 0) Paint.RoundedRect(min, size, radius, Paint.Shade(face, 0.7f));
         var faceMin = min + new Vector2(0, sink);

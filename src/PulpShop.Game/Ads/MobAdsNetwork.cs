@@ -33,7 +33,7 @@ public sealed partial class MobAdsNetwork : Component
     public Action? failAction;
 
     // Adverts whose handlers are attached: a notification already queued for a detached advert is dropped.
-    // A replaced rewarded advert keeps its handlers until the current one is detached, as the callers expect.
+    // A rewarded advert keeps its handlers until they are detached or a show that found it unloaded replaces it.
     private IInterstitialAdvert? interstitialWithHandlers;
     private readonly HashSet<IRewardedAdvert> rewardedWithHandlers = new(ReferenceEqualityComparer.Instance);
 

@@ -1,24 +1,32 @@
 namespace PulpShop.Platform.Ads;
 
 /// <summary>A worker thread that raises queued notifications once the injected clock reaches their due time.</summary>
+/// <remarks>A notification that throws is contained: the rest still run, and each distinct failure is logged once.</remarks>
 internal sealed class NoticeWorker : IDisposable
 {
-    // Short enough that a real clock's due times are met within a frame or so.
-    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(5);
+    // The injected clock may be a frame clock that jumps ahead of the wall, so a wait for a notification due later is
+    // cut to this and the time asked again.
+    private static readonly TimeSpan LongestNap = TimeSpan.FromMilliseconds(50);
 
     private static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(1);
+
+    // Failures (type and stack) remembered so that each is logged once; past this many, every one is logged.
+    private const int FailuresRemembered = 64;
 
     private readonly object gate = new();
     private readonly PriorityQueue<Action, (double Due, long Order)> queue = new();
     private readonly Func<double> nowSeconds;
+    private readonly Action<string> logError;
+    private readonly HashSet<string> failuresLogged = [];
     private readonly Thread thread;
     private long posted;
     private bool raising;
     private bool stopping;
 
-    public NoticeWorker(Func<double> nowSeconds, string threadName)
+    public NoticeWorker(Func<double> nowSeconds, Action<string> logError, string threadName)
     {
         this.nowSeconds = nowSeconds;
+        this.logError = logError;
         thread = new Thread(Run) { IsBackground = true, Name = threadName };
         thread.Start();
     }
@@ -42,6 +50,7 @@ internal sealed class NoticeWorker : IDisposable
         using var expiry = new CancellationTokenSource(timeout);
         lock (gate)
         {
+            // The clock may have moved on while the worker naps: wake it to look again.
             Monitor.PulseAll(gate);
             while (raising || HasDue(now))
             {
@@ -49,7 +58,7 @@ internal sealed class NoticeWorker : IDisposable
                 {
                     return false;
                 }
-                Monitor.Wait(gate, PollInterval);
+                Monitor.Wait(gate, LongestNap);
             }
             return true;
         }
@@ -81,7 +90,7 @@ internal sealed class NoticeWorker : IDisposable
             {
                 while (!stopping && !HasDue(nowSeconds()))
                 {
-                    Monitor.Wait(gate, PollInterval);
+                    Nap();
                 }
                 if (stopping)
                 {
@@ -94,22 +103,52 @@ internal sealed class NoticeWorker : IDisposable
                 }
                 raising = true;
             }
-            try
+            // Outside the lock: handlers may call back into the network.
+            foreach (var notice in batch)
             {
-                // Outside the lock: handlers may call back into the network.
-                foreach (var notice in batch)
-                {
-                    notice();
-                }
+                Raise(notice);
             }
-            finally
+            batch.Clear();
+            lock (gate)
             {
-                batch.Clear();
-                lock (gate)
-                {
-                    raising = false;
-                    Monitor.PulseAll(gate);
-                }
+                raising = false;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    // Called under the lock. With nothing queued there is nothing to wait for but a signal.
+    private void Nap()
+    {
+        if (queue.TryPeek(out _, out var next))
+        {
+            double seconds = Math.Clamp(next.Due - nowSeconds(), 0.001, LongestNap.TotalSeconds);
+            Monitor.Wait(gate, TimeSpan.FromSeconds(seconds));
+        }
+        else
+        {
+            Monitor.Wait(gate);
+        }
+    }
+
+    private void Raise(Action notice)
+    {
+        try
+        {
+            notice();
+        }
+        catch (Exception e)
+        {
+            // The app's handler failed; the network's thread and every other notification must go on.
+            string place = $"{e.GetType().FullName}{Environment.NewLine}{e.StackTrace}";
+            bool first;
+            lock (gate)
+            {
+                first = failuresLogged.Count >= FailuresRemembered || failuresLogged.Add(place);
+            }
+            if (first)
+            {
+                logError($"An advert notification handler failed with {e.GetType().FullName}: {e.Message}{Environment.NewLine}{e.StackTrace}");
             }
         }
     }

@@ -7,11 +7,14 @@ namespace PulpShop.Platform.Ads;
 /// </remarks>
 public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 {
+    /// <summary>How many of the latest loads <see cref="ReceivedRequests"/> keeps; a long session must not grow it.</summary>
+    public const int ReceivedRequestsKept = 256;
+
     private readonly object state = new();
     private readonly Func<bool> isOnline;
     private readonly Func<float> nextChance;
     private readonly NoticeWorker worker;
-    private readonly List<ReceivedRequest> received = [];
+    private readonly Queue<ReceivedRequest> received = new();
     private readonly List<SimulatedBanner> banners = [];
     private SimulatedFullScreenAdvert? onScreen;
     private double secondsWatched;
@@ -23,7 +26,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     /// <param name="nowSeconds">The engine's real-time clock in seconds.</param>
     /// <param name="isOnline">Whether the device can reach the network now.</param>
     /// <param name="nextChance">A seeded source of numbers from 0 (inclusive) to 1 (exclusive).</param>
-    public SimulatedAdNetwork(AdNetworkSettings settings, Func<double> nowSeconds, Func<bool> isOnline, Func<float> nextChance)
+    /// <param name="logError">Where a failing notification handler is reported (once per failure); standard error if not given.</param>
+    public SimulatedAdNetwork(AdNetworkSettings settings, Func<double> nowSeconds, Func<bool> isOnline, Func<float> nextChance,
+        Action<string>? logError = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(nowSeconds);
@@ -32,7 +37,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         Settings = settings;
         this.isOnline = isOnline;
         this.nextChance = nextChance;
-        worker = new NoticeWorker(nowSeconds, "Ad network");
+        worker = new NoticeWorker(nowSeconds, logError ?? Console.Error.WriteLine, "Ad network");
     }
 
     /// <summary>The knobs the network was started with.</summary>
@@ -44,7 +49,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
     /// <summary>How each later show ends when no host drives it; None leaves the advert on screen for the host.</summary>
     public WatchOutcome AutoOutcome { get; set; }
 
-    /// <summary>Every load the network has received, oldest first.</summary>
+    /// <summary>The latest loads the network has received (at most <see cref="ReceivedRequestsKept"/>), oldest first.</summary>
     public IReadOnlyList<ReceivedRequest> ReceivedRequests
     {
         get { lock (state) { return [.. received]; } }
@@ -185,7 +190,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
             {
                 return;
             }
-            received.Add(new(advert.Kind, advert.UnitId, request));
+            if (received.Count == ReceivedRequestsKept)
+            {
+                received.Dequeue();
+            }
+            received.Enqueue(new(advert.Kind, advert.UnitId, request));
             advert.HasAdvert = false;
             var error = !isOnline() ? AdvertError.NoNetwork : Happens(Settings.FillRate) ? null : AdvertError.NoFill;
             // Each answer sets the state it reports, so overlapping loads end as the last answer says.

@@ -38,6 +38,14 @@ public sealed class Animator : Component
     /// <summary>World-space position change of this frame's root motion.</summary>
     public Vector3 DeltaPosition { get; private set; }
 
+    internal override void RunningChanged(bool now)
+    {
+        // A stopped animator passes no motion.
+        if (!now) DeltaPosition = Vector3.Zero;
+        if (now) World.Animation.Animators.Add(this);
+        else World.Animation.Animators.Remove(this);
+    }
+
     /// <summary>Switches to the named state at once and plays it from its start.</summary>
     public void Play(string stateName)
     {

@@ -24,6 +24,10 @@ public sealed class AudioSource : Component
     private double oneShotsEndAt = double.NegativeInfinity;
     private float sentVolume;
 
+    // Set by anything sent to the output, cleared by Stop. The output plays on the wall clock, which can run behind
+    // the world's: a sound this source's clock calls finished may still be heard, so Stop must not trust that clock.
+    private bool sentSinceStop;
+
     /// <summary>True while the voice started by <see cref="Play"/> sounds: a loop until stopped, otherwise for the clip's length
     /// of real time (sound does not slow down with the time scale). One-shots do not count.</summary>
     public bool IsPlaying => voice != null && (voiceLoops || Now < voiceEndsAt);
@@ -47,6 +51,7 @@ public sealed class AudioSource : Component
         voiceLoops = Loop;
         voiceEndsAt = Now + clip.Length;
         sentVolume = AudibleVolume;
+        sentSinceStop = true;
         Output?.Play(this, clip, voiceLoops, sentVolume);
     }
 
@@ -57,13 +62,15 @@ public sealed class AudioSource : Component
         if (clip == null || !IsRunning) return;
         oneShotsEndAt = Math.Max(oneShotsEndAt, Now + clip.Length);
         sentVolume = AudibleVolume;
+        sentSinceStop = true;
         Output?.PlayOneShot(this, clip, sentVolume);
     }
 
-    /// <summary>Silences the source: its voice and its one-shots.</summary>
+    /// <summary>Silences the source: its voice and its one-shots. Stopping again before anything new plays asks nothing.</summary>
     public void Stop()
     {
-        if (!IsSounding) return; // callers may stop a silent source every frame; that must cost nothing
+        if (!sentSinceStop) return; // callers may stop a silent source every frame; that must cost nothing
+        sentSinceStop = false;
         voice = null;
         oneShotsEndAt = double.NegativeInfinity;
         Output?.Stop(this);

@@ -28,5 +28,7 @@ public sealed class Clock
     public float MaxFrameTime { get; set; } = float.PositiveInfinity;
 
     /// <summary>Most physics steps one frame may run; the rest of the debt is dropped.</summary>
-    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+    /// <remarks>Unlimited unless a real-time host sets it: a headless run never loses a step, while a window
+    /// keeps one slow frame from snowballing into ever longer ones.</remarks>
+    public int MaxPhysicsStepsPerFrame { get; set; } = int.MaxValue;
 }

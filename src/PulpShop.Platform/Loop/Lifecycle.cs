@@ -2,13 +2,13 @@ using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Platform.Loop;
 
-/// <summary>Runs the load, activation, deactivation and destroy hooks, and keeps the scene-ordered component list.</summary>
+/// <summary>Runs the load, activation, deactivation and destroy hooks.</summary>
 internal sealed class Lifecycle
 {
     private readonly World world;
     private readonly List<SceneObject> pendingDestroy = new();
-    private Component[] ordered = Array.Empty<Component>();
-    private bool orderDirty = true;
+    // Lists for destroying a subtree; destroys nest (a destroy hook may destroy another object at once).
+    private readonly Stack<List<SceneObject>> spareLists = new();
     private int suppressed;
 
     public Lifecycle(World world) => this.world = world;
@@ -18,31 +18,8 @@ internal sealed class Lifecycle
 
     public void Resume() => suppressed--;
 
-    public void HierarchyChanged() => orderDirty = true;
-
-    /// <summary>Components of the running scene in scene order (roots in order, depth first).</summary>
-    public Component[] Ordered()
-    {
-        if (orderDirty)
-        {
-            var list = new List<Component>(ordered.Length);
-            foreach (var root in world.Roots)
-                Collect(root, list);
-            ordered = list.ToArray();
-            orderDirty = false;
-        }
-        return ordered;
-
-        static void Collect(SceneObject o, List<Component> into)
-        {
-            into.AddRange(o.Components);
-            foreach (var child in o.Children) Collect(child, into);
-        }
-    }
-
     public void ComponentAdded(Component c)
     {
-        orderDirty = true;
         if (suppressed > 0 || !c.Owner.ActiveInScene) return;
         Load(c);
         if (c.IsAlive && c.Owner.ActiveInScene) Activate(c);
@@ -50,37 +27,42 @@ internal sealed class Lifecycle
 
     public void ActivationChanged(SceneObject root, bool wasActive)
     {
-        orderDirty = true;
         if (suppressed > 0) return;
         if (root.ActiveInScene) Enliven(root);
         else if (wasActive) Deaden(root);
     }
 
     /// <summary>Runs OnLoad then OnActivate for every newly active component under root, parents first.</summary>
-    public void Enliven(SceneObject root)
+    public void Enliven(SceneObject o)
     {
-        foreach (var o in root.SelfAndDescendants())
+        if (!o.ActiveInScene) return;
+        var components = o.Components;
+        // By index: a hook may add components (their own hooks have run by then) or children.
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!o.ActiveInScene) continue;
-            foreach (var c in o.Components.ToArray())
-            {
-                if (!o.IsAlive) break;
-                if (!c.Loaded) Load(c);
-                if (c.IsAlive && o.ActiveInScene && !c.ActiveNotified) Activate(c);
-            }
+            if (!o.IsAlive) return;
+            var c = components[i];
+            if (!c.Loaded) Load(c);
+            if (c.IsAlive && o.ActiveInScene && !c.ActiveNotified) Activate(c);
         }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Enliven(children[i]);
     }
 
-    private void Deaden(SceneObject root)
+    private void Deaden(SceneObject o)
     {
-        foreach (var o in root.SelfAndDescendants())
-            foreach (var c in o.Components.ToArray())
-                if (c.ActiveNotified && !o.ActiveInScene)
-                {
-                    c.ActiveNotified = false;
-                    world.Routines.StopInactive(c);
-                    world.Invoke(c, "OnDeactivate", static x => x.OnDeactivate());
-                }
+        if (o.ActiveInScene) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.ActiveNotified) continue;
+            c.ActiveNotified = false;
+            world.Routines.StopInactive(c);
+            world.Invoke(c, "OnDeactivate", static x => x.OnDeactivate());
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Deaden(children[i]);
     }
 
     private void Load(Component c)
@@ -98,44 +80,60 @@ internal sealed class Lifecycle
     public void DestroyAtEndOfFrame(SceneObject o)
     {
         if (!o.IsAlive || o.IsDestroyPending) return;
-        foreach (var d in o.SelfAndDescendants()) d.IsDestroyPending = true;
+        MarkPending(o);
         pendingDestroy.Add(o);
     }
 
     public void DestroyNow(SceneObject o)
     {
         if (!o.IsAlive) return;
-        var subtree = o.SelfAndDescendants().ToList();
+        var subtree = spareLists.Count > 0 ? spareLists.Pop() : new List<SceneObject>();
+        Collect(o, subtree);
         foreach (var d in subtree) d.IsDestroyPending = true;
         if (!o.IsTemplate)
         {
             foreach (var d in subtree)
-                foreach (var c in d.Components.ToArray())
-                    if (c.ActiveNotified)
-                    {
-                        c.ActiveNotified = false;
-                        world.Invoke(c, "OnDeactivate", static x => x.OnDeactivate());
-                    }
+                for (int i = 0; i < d.Components.Count; i++)
+                {
+                    var c = d.Components[i];
+                    if (!c.ActiveNotified) continue;
+                    c.ActiveNotified = false;
+                    world.Invoke(c, "OnDeactivate", static x => x.OnDeactivate());
+                }
             foreach (var d in subtree)
-                foreach (var c in d.Components.ToArray())
-                    if (c.Loaded) world.Invoke(c, "OnDestroyed", static x => x.OnDestroyed());
+                for (int i = 0; i < d.Components.Count; i++)
+                    if (d.Components[i].Loaded) world.Invoke(d.Components[i], "OnDestroyed", static x => x.OnDestroyed());
         }
         o.DetachFromParent();
         foreach (var d in subtree)
         {
             d.IsAlive = false;
-            foreach (var c in d.Components) world.Routines.StopOwnedBy(c);
+            foreach (var c in d.ComponentList)
+            {
+                c.RefreshRunning();
+                world.Routines.StopOwnedBy(c);
+            }
         }
-        orderDirty = true;
+        subtree.Clear();
+        spareLists.Push(subtree);
     }
 
     public void FlushDestroys()
     {
-        while (pendingDestroy.Count > 0)
-        {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var o in batch) DestroyNow(o);
-        }
+        // By index: a destroy hook may ask for more destroys, which this same flush carries out.
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
+    }
+
+    private static void MarkPending(SceneObject o)
+    {
+        o.IsDestroyPending = true;
+        foreach (var child in o.ChildList) MarkPending(child);
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.ChildList) Collect(child, into);
     }
 }

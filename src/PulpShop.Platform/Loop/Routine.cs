@@ -5,11 +5,15 @@ namespace PulpShop.Platform.Loop;
 /// <summary>A running timed routine or delayed call.</summary>
 public sealed class Routine
 {
-    internal Routine(Component? owner, IEnumerator<Wait> body, long order, bool stopsWhenInactive)
+    private readonly RoutineScheduler scheduler;
+    private bool executing;
+    private bool disposed;
+
+    internal Routine(RoutineScheduler scheduler, Component? owner, IEnumerator<Wait> body, bool stopsWhenInactive)
     {
+        this.scheduler = scheduler;
         Owner = owner;
         Body = body;
-        Order = order;
         StopsWhenInactive = stopsWhenInactive;
     }
 
@@ -17,7 +21,6 @@ public sealed class Routine
     public Component? Owner { get; }
 
     internal IEnumerator<Wait> Body { get; }
-    internal long Order { get; }
     internal bool StopsWhenInactive { get; }
     internal Wait Waiting { get; set; }
     internal double DueScaled { get; set; }
@@ -25,8 +28,31 @@ public sealed class Routine
     internal long DueFrame { get; set; }
 
     /// <summary>False once the routine has finished or been stopped.</summary>
-    public bool IsRunning { get; internal set; } = true;
+    public bool IsRunning { get; private set; } = true;
 
-    /// <summary>Stops the routine where it waits.</summary>
-    public void Stop() => IsRunning = false;
+    /// <summary>Stops the routine where it waits; its pending <c>finally</c> blocks run.</summary>
+    public void Stop() => End();
+
+    /// <summary>Runs the body up to its next wait; false when it finished, failed or was stopped meanwhile.</summary>
+    internal bool MoveNext()
+    {
+        if (!IsRunning) return false;
+        executing = true;
+        bool more;
+        try { more = Body.MoveNext(); }
+        finally { executing = false; }
+        if (more && IsRunning) return true;
+        End();
+        return false;
+    }
+
+    internal void End()
+    {
+        IsRunning = false;
+        // A routine that stops itself is still inside its body; it is disposed once it yields.
+        if (executing || disposed) return;
+        disposed = true;
+        try { Body.Dispose(); }
+        catch (Exception e) { scheduler.ReportFailure(this, e); }
+    }
 }

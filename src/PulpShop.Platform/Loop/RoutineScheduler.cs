@@ -8,21 +8,31 @@ public sealed class RoutineScheduler
     private const double DueSlack = 1e-6;
     private readonly World world;
     private readonly List<Routine> routines = new();
-    private long nextOrder;
 
     internal RoutineScheduler(World world) => this.world = world;
 
     /// <summary>Number of routines still waiting.</summary>
-    public int Count => routines.Count(r => r.IsRunning);
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in routines)
+                if (r.IsRunning) n++;
+            return n;
+        }
+    }
 
     /// <summary>Starts a routine owned by an engine service rather than a component.</summary>
     public Routine StartUnowned(IEnumerator<Wait> body) => Start(null, body, stopsWhenInactive: false);
 
     internal Routine Start(Component? owner, IEnumerator<Wait> body, bool stopsWhenInactive)
     {
-        var routine = new Routine(owner, body, nextOrder++, stopsWhenInactive);
+        var routine = new Routine(this, owner, body, stopsWhenInactive);
+        // Listed before its first run, so that a routine it starts there comes after it.
+        routines.Add(routine);
         // A routine runs at once up to its first wait.
-        if (Advance(routine)) routines.Add(routine);
+        Advance(routine);
         return routine;
     }
 
@@ -31,14 +41,15 @@ public sealed class RoutineScheduler
 
     internal void StopOwnedBy(Component owner)
     {
-        foreach (var r in routines)
-            if (r.Owner == owner) r.IsRunning = false;
+        // By index: a finally block that runs on stopping may start another routine.
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].Owner == owner && routines[i].IsRunning) routines[i].End();
     }
 
     internal void StopInactive(Component owner)
     {
-        foreach (var r in routines)
-            if (r.Owner == owner && r.StopsWhenInactive) r.IsRunning = false;
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].Owner == owner && routines[i].StopsWhenInactive && routines[i].IsRunning) routines[i].End();
     }
 
     internal void ResumeDue()
@@ -49,11 +60,13 @@ public sealed class RoutineScheduler
         {
             var r = routines[i];
             if (!r.IsRunning || !IsDue(r)) continue;
-            if (r.Owner != null && !r.Owner.IsAlive) { r.IsRunning = false; continue; }
+            if (r.Owner != null && !r.Owner.IsAlive) { r.End(); continue; }
             Advance(r);
         }
-        routines.RemoveAll(r => !r.IsRunning);
+        routines.RemoveAll(static r => !r.IsRunning);
     }
+
+    internal void ReportFailure(Routine r, Exception e) => world.ReportHookFailure(r.Owner, "routine", e);
 
     private bool IsDue(Routine r) => r.Waiting.Kind switch
     {
@@ -62,26 +75,25 @@ public sealed class RoutineScheduler
         _ => world.Clock.RealTime >= r.DueReal - DueSlack && world.Clock.FrameCount > r.DueFrame,
     };
 
-    private bool Advance(Routine r)
+    private void Advance(Routine r)
     {
         bool more;
         try
         {
-            more = r.Body.MoveNext();
+            more = r.MoveNext();
         }
         catch (Exception e)
         {
-            r.IsRunning = false;
-            world.ReportHookFailure(r.Owner, "routine", e);
-            return false;
+            r.End();
+            ReportFailure(r, e);
+            return;
         }
-        if (!more || !r.IsRunning) { r.IsRunning = false; return false; }
+        if (!more) return;
         var wait = r.Body.Current;
         r.Waiting = wait;
         r.DueFrame = world.Clock.FrameCount;
         r.DueScaled = world.Clock.Time + wait.Duration;
         r.DueReal = world.Clock.RealTime + wait.Duration;
-        return true;
     }
 
     private static IEnumerator<Wait> Delayed(Action action, float seconds)

@@ -13,6 +13,7 @@ namespace PulpShop.Platform.Loop;
 public sealed partial class World
 {
     private int pendingScene = -1;
+    private long lastOrderKey;
 
     /// <summary>Creates a world over a store, with a seeded random source.</summary>
     public World(ProgressStore store, SceneCatalog? scenes = null, int seed = 1, GameLog? log = null)
@@ -82,6 +83,18 @@ public sealed partial class World
 
     internal Lifecycle Lifecycle { get; }
 
+    internal HookLists Hooks { get; } = new();
+
+    internal Rendering.DrawRegistry Drawables { get; } = new();
+
+    internal long NextOrderKey() => ++lastOrderKey;
+
+    internal void AddRoot(SceneObject o)
+    {
+        Roots.Add(o);
+        o.BecomeRoot();
+    }
+
     /// <summary>Advances the game by one frame of <paramref name="realSeconds"/>.</summary>
     public void Step(float realSeconds)
     {
@@ -97,17 +110,20 @@ public sealed partial class World
         // 2. Work posted by other threads (advert notifications).
         MainThread.Drain(this);
         // 3. First frames.
-        foreach (var c in Lifecycle.Ordered())
-            if (!c.Started && c.IsRunning)
-            {
-                c.Started = true;
-                Invoke(c, "OnFirstFrame", static x => x.OnFirstFrame());
-            }
+        foreach (var c in Hooks.Unstarted.Snapshot())
+        {
+            if (c.Started || !c.IsRunning) continue;
+            c.Started = true;
+            if (HookLists.HasFirstFrame(c.GetType())) Invoke(c, "OnFirstFrame", static x => x.OnFirstFrame());
+        }
+        Hooks.Unstarted.RemoveAll(static c => c.Started);
         // 4. Physics at a fixed step.
         Physics.RunSteps(Clock.FrameTime);
         // 5. Frames.
-        foreach (var c in Lifecycle.Ordered())
+        foreach (var c in Hooks.Frame.Snapshot())
             if (c.Started && c.IsRunning) Invoke(c, "OnFrame", static x => x.OnFrame());
+        // 5b. Navigation agents plan, steer and move, after the frame hooks that set their destinations.
+        StepNavigation(Clock.FrameTime);
         // 6. Routines and delayed calls, in the order they were started.
         Routines.ResumeDue();
         // 7. Tweens.
@@ -115,10 +131,11 @@ public sealed partial class World
         // 8. Animation, then root motion.
         Animation.Evaluate(Clock.FrameTime);
         // 9. After frames.
-        foreach (var c in Lifecycle.Ordered())
+        foreach (var c in Hooks.AfterFrame.Snapshot())
             if (c.Started && c.IsRunning) Invoke(c, "AfterFrame", static x => x.AfterFrame());
-        // 10. Pending destroys, then the frame's saved writes in one go.
+        // 10. Pending destroys, the frame's changes to the solids, then the frame's saved writes in one go.
         Lifecycle.FlushDestroys();
+        Physics.AnnounceSolidChanges();
         Store.Commit();
     }
 
@@ -127,8 +144,7 @@ public sealed partial class World
     {
         if (parent is { IsTemplate: true }) return CreateTemplate(name, parent);
         var o = new SceneObject(this, name, isTemplate: false);
-        if (parent != null) parent.AddChildRaw(o); else Roots.Add(o);
-        Lifecycle.HierarchyChanged();
+        if (parent != null) parent.AddChildRaw(o); else AddRoot(o);
         return o;
     }
 
@@ -167,8 +183,7 @@ public sealed partial class World
         try
         {
             var copy = Cloner.Clone(this, template);
-            if (parent != null) parent.AddChildRaw(copy); else Roots.Add(copy);
-            Lifecycle.HierarchyChanged();
+            if (parent != null) parent.AddChildRaw(copy); else AddRoot(copy);
             return copy;
         }
         finally { Lifecycle.Resume(); }
@@ -236,13 +251,13 @@ public sealed partial class World
         foreach (var root in Roots.ToArray())
             if (!root.SurvivesSceneLoads) Lifecycle.DestroyNow(root);
         Lifecycle.FlushDestroys();
+        Physics.AnnounceSolidChanges();
         Tweens.KillOrphans();
         SceneIndex = index;
         var before = Roots.ToHashSet();
         Lifecycle.Suppress();
         try { Scenes.BuilderAt(index)(this); }
         finally { Lifecycle.Resume(); }
-        Lifecycle.HierarchyChanged();
         foreach (var root in Roots.ToArray())
             if (!before.Contains(root) && root.ActiveInScene) Lifecycle.Enliven(root);
     }
@@ -268,10 +283,16 @@ public sealed partial class World
         catch (Exception e) { ReportHookFailure(c, hook, e); }
     }
 
+    /// <summary>Logs a failure with its exception type and stack trace, once per component and hook: a hook that
+    /// fails every frame would otherwise bury the log.</summary>
     internal void ReportHookFailure(Component? c, string hook, Exception e)
     {
         string where = c == null ? hook : $"{c.GetType().Name}.{hook} on '{c.Owner.Name}'";
-        Log.Error($"{where} failed: {e.Message}");
+        if (c == null || (c.ReportedFailures ??= new HashSet<string>()).Add(hook))
+        {
+            string again = c == null ? "" : " (further failures of this hook are not logged)";
+            Log.Error($"{where} failed{again}: {e.GetType().FullName}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        }
         if (RethrowHookFailures) throw new HookFailedException(where, e);
     }
 }

@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
 
     private protected override float ReachFromCenter(Vector3 scale) => (Size * scale).Length() * 0.5f;
 
+    private protected override Vector4 ShapeParameters() => new(Size, 0f);
+
     internal override WorldShape ComputeShape()
     {
         var (center, rotation, scale) = Placement();

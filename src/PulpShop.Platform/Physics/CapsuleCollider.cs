@@ -16,6 +16,8 @@ public sealed class CapsuleCollider : Collider
     private protected override float ReachFromCenter(Vector3 scale) =>
         MathF.Max(MathF.Abs(Radius) * LargestOf(scale.X, 0f, scale.Z), MathF.Abs(Height * scale.Y) * 0.5f);
 
+    private protected override Vector4 ShapeParameters() => new(Radius, Height, 0f, 0f);
+
     internal override WorldShape ComputeShape()
     {
         var (center, rotation, scale) = Placement();

@@ -10,6 +10,8 @@ namespace PulpShop.Platform.Physics;
 /// without a call stands still. With the floor on, the capsule's bottom is kept on it; without, the height is kept.</remarks>
 public sealed class CharacterMotor : Component
 {
+    internal override void RunningChanged(bool now) => World.Physics.Track(this, now);
+
     /// <summary>Units per second at a move of length 1.</summary>
     public float MaxSpeed = 9f;
 
@@ -57,7 +59,7 @@ public sealed class CharacterMotor : Component
     /// <summary>The solid capsule on the object that the motor blocks with, or null.</summary>
     internal CapsuleCollider? BlockingCapsule()
     {
-        foreach (var c in Owner.Components)
+        foreach (var c in Owner.ComponentList)
             if (c is CapsuleCollider capsule && capsule.IsSolid) return capsule;
         return null;
     }

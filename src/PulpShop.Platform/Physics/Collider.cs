@@ -14,8 +14,17 @@ public abstract class Collider : Component
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center;
 
+    /// <summary>When set, a solid collider stops only movers whose object carries this tag and lets every other
+    /// body pass, like a doorway that keeps the player in and lets customers through.</summary>
+    public string? BlocksOnlyTag;
+
+    private WorldShape cachedShape;
+    private long cachedVersion = -1;
+    private Vector4 cachedParameters;
+    private Vector3 cachedCenter;
+
     /// <summary>The world-space axis-aligned box around the shape.</summary>
-    public Bounds Bounds => ComputeShape().Bounds;
+    public Bounds Bounds => CurrentShape().Bounds;
 
     /// <summary>Counts activations, so a zone can tell an object that left and came back within one step.</summary>
     internal int Activations { get; private set; }
@@ -35,10 +44,36 @@ public abstract class Collider : Component
     /// <summary>True when the object carries a rigid body or a motor: only then does it raise zone events.</summary>
     internal bool Moves { get; set; }
 
+    /// <summary>Listed among the solid changes the frame's end announces.</summary>
+    internal bool SolidChangePending { get; set; }
+
+    /// <summary>Whether it blocked when its first change of the frame came.</summary>
+    internal bool WasSolid { get; set; }
+
     /// <summary>The shape as of the running physics step.</summary>
     internal WorldShape Shape { get; set; }
 
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>The shape where the object stands now; worked out again only when the transform or the sizes changed.</summary>
+    internal WorldShape CurrentShape()
+    {
+        long version = Transform.WorldVersion;
+        var parameters = ShapeParameters();
+        if (version != cachedVersion || parameters != cachedParameters || Center != cachedCenter)
+        {
+            cachedShape = ComputeShape();
+            cachedVersion = version;
+            cachedParameters = parameters;
+            cachedCenter = Center;
+        }
+        return cachedShape;
+    }
+
+    /// <summary>The collider's own sizes, packed, so that a change to them is seen.</summary>
+    private protected abstract Vector4 ShapeParameters();
+
+    internal override void RunningChanged(bool now) => World.Physics.Track(this, now);
 
     /// <summary>How far from the object's pivot the shape can reach at a world scale: a cheap bound that spares
     /// ray casts the full placement of far colliders.</summary>

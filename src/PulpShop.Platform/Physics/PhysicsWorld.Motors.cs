@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
             motor.Transform.Position += move;
             return;
         }
-        var shape = capsule.ComputeShape();
+        var shape = capsule.CurrentShape();
         if (FloorEnabled) Shift(new Vector3(0f, FloorHeight - shape.Bounds.Min.Y, 0f));
         int slices = SlicesFor(move.Length(), shape.Radius);
         for (int i = 0; i < slices; i++)

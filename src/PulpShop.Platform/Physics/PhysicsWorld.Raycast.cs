@@ -25,14 +25,13 @@ public sealed partial class PhysicsWorld
                 found = true;
             }
         }
-        Register();
         foreach (var c in colliders)
         {
             if (!c.IsRunning || (c.IsTrigger && !includeTriggers)) continue;
             // Fresh placement: tweens and game code move colliders between steps.
             var place = c.Transform;
             if (!ShapeRay.MayReach(place.Position, c.ReachFromPivot(place.LossyScale), origin, dir, nearest)) continue;
-            var shape = c.ComputeShape();
+            var shape = c.CurrentShape();
             if (!ShapeRay.Cast(shape, origin, dir, nearest, out float t, out var normal)) continue;
             if (found && t >= nearest) continue;
             nearest = t;

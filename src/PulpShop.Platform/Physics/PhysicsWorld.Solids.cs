@@ -25,10 +25,12 @@ public sealed partial class PhysicsWorld
         normal = default;
         depth = 0f;
         var reach = shape.Bounds;
-        for (int i = 0; i < solids.Count; i++)
+        solidGrid.Query(reach, nearSolids);
+        foreach (int i in nearSolids)
         {
             if (!reach.Intersects(solidBounds[i])) continue;
             var c = solids[i];
+            if (c.BlocksOnlyTag != null && c.BlocksOnlyTag != self.Tag) continue;
             if (Related(self, c.Owner) || !ShapeContact.Penetration(shape, c.Shape, out var n, out var d)) continue;
             if (horizontal)
             {

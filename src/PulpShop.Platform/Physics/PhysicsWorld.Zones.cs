@@ -12,6 +12,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> zoneTriggers = new();
     private readonly List<Collider> zoneMovers = new();
     private readonly List<Collider> zoneAll = new();
+    private readonly UniformGrid moverGrid = new(CellSize);
+    private readonly UniformGrid allGrid = new(CellSize);
+    private readonly List<int> zoneCandidates = new();
 
     /// <summary>Finds this step's overlaps of triggers with colliders (a body or motor on at least one side), then
     /// tells both objects: exits first, then entries and stays, in scene order of the trigger, then the other.</summary>
@@ -27,8 +30,10 @@ public sealed partial class PhysicsWorld
         foreach (var trigger in zoneTriggers)
         {
             var candidates = trigger.Moves ? zoneAll : zoneMovers;
-            foreach (var other in candidates)
+            (trigger.Moves ? allGrid : moverGrid).Query(trigger.Shape.Bounds, zoneCandidates);
+            foreach (int index in zoneCandidates)
             {
+                var other = candidates[index];
                 // A pair of triggers is found once, from the one earlier in the scene.
                 if (other == trigger || (other.IsTrigger && other.SceneIndex < trigger.SceneIndex)) continue;
                 if (!ShapeContact.Overlaps(trigger.Shape, other.Shape) || Related(trigger.Owner, other.Owner)) continue;
@@ -54,12 +59,8 @@ public sealed partial class PhysicsWorld
         }
         (pairOrder, nextPairOrder) = (nextPairOrder, pairOrder);
 
-        foreach (var pair in endedPairs) Tell(pair, static (c, other) => c.OnZoneExit(other), "OnZoneExit");
-        foreach (var (pair, isNew) in touchingPairs)
-        {
-            if (isNew) Tell(pair, static (c, other) => c.OnZoneEnter(other), "OnZoneEnter");
-            else Tell(pair, static (c, other) => c.OnZoneStay(other), "OnZoneStay");
-        }
+        foreach (var pair in endedPairs) Tell(pair, ZoneHook.Exit);
+        foreach (var (pair, isNew) in touchingPairs) Tell(pair, isNew ? ZoneHook.Enter : ZoneHook.Stay);
     }
 
     private void GatherZoneColliders()
@@ -67,14 +68,19 @@ public sealed partial class PhysicsWorld
         zoneTriggers.Clear();
         zoneMovers.Clear();
         zoneAll.Clear();
+        moverGrid.Clear();
+        allGrid.Clear();
         foreach (var c in colliders)
         {
             if (!c.Started || !c.IsRunning) continue;
             // Solids were placed at the start of the step; triggers and movers may have moved since.
-            if (c.IsTrigger || c.Moves) c.Shape = c.ComputeShape();
+            if (c.IsTrigger || c.Moves) c.Shape = c.CurrentShape();
+            allGrid.Insert(zoneAll.Count, c.Shape.Bounds);
             zoneAll.Add(c);
             if (c.IsTrigger) zoneTriggers.Add(c);
-            if (c.Moves) zoneMovers.Add(c);
+            if (!c.Moves) continue;
+            moverGrid.Insert(zoneMovers.Count, c.Shape.Bounds);
+            zoneMovers.Add(c);
         }
     }
 
@@ -82,20 +88,44 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Every running component on the trigger's object hears of the other collider, then every one on the
     /// other's object hears of the trigger.</summary>
-    private void Tell(ZonePair pair, Action<Component, Collider> hook, string name)
+    private void Tell(ZonePair pair, ZoneHook hook)
     {
-        TellObject(pair.Trigger.Owner, pair.Other, hook, name);
-        TellObject(pair.Other.Owner, pair.Trigger, hook, name);
+        TellObject(pair.Trigger.Owner, pair.Other, hook);
+        TellObject(pair.Other.Owner, pair.Trigger, hook);
     }
 
-    private void TellObject(SceneObject target, Collider other, Action<Component, Collider> hook, string name)
+    private void TellObject(SceneObject target, Collider other, ZoneHook hook)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Started && c.IsRunning) world.Invoke(c, name, x => hook(x, other));
+            if (!c.Started || !c.IsRunning) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case ZoneHook.Enter: c.OnZoneEnter(other); break;
+                    case ZoneHook.Stay: c.OnZoneStay(other); break;
+                    default: c.OnZoneExit(other); break;
+                }
+            }
+            catch (Exception e) { world.ReportHookFailure(c, NameOf(hook), e); }
         }
+    }
+
+    private static string NameOf(ZoneHook hook) => hook switch
+    {
+        ZoneHook.Enter => "OnZoneEnter",
+        ZoneHook.Stay => "OnZoneStay",
+        _ => "OnZoneExit",
+    };
+
+    private enum ZoneHook
+    {
+        Enter,
+        Stay,
+        Exit,
     }
 
     /// <summary>An overlap between a trigger and another collider, as first seen.</summary>

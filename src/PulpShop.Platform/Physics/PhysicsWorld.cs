@@ -32,14 +32,14 @@ public sealed partial class PhysicsWorld
         {
             if (ran == world.Clock.MaxPhysicsStepsPerFrame)
             {
-                // Drop the remainder so a long stall cannot snowball.
+                // Drop the remainder so that a slow real-time frame cannot snowball.
                 accumulator = 0;
                 break;
             }
             accumulator -= step;
             ran++;
             StepCount++;
-            foreach (var c in world.Lifecycle.Ordered())
+            foreach (var c in world.Hooks.PhysicsStep.Snapshot())
                 if (c.Started && c.IsRunning) world.Invoke(c, "OnPhysicsStep", static x => x.OnPhysicsStep());
             Simulate(step);
         }

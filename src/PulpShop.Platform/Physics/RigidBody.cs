@@ -9,6 +9,8 @@ namespace PulpShop.Platform.Physics;
 /// and it starts to fall once detached.</remarks>
 public sealed class RigidBody : Component
 {
+    internal override void RunningChanged(bool now) => World.Physics.Track(this, now);
+
     /// <summary>Kept still by physics; game code or tweens move it. It still raises zone events.</summary>
     public bool IsKinematic;
 

@@ -10,6 +10,8 @@ public sealed class SphereCollider : Collider
 
     private protected override float ReachFromCenter(Vector3 scale) => MathF.Abs(Radius) * LargestOf(scale.X, scale.Y, scale.Z);
 
+    private protected override Vector4 ShapeParameters() => new(Radius, 0f, 0f, 0f);
+
     internal override WorldShape ComputeShape()
     {
         var (center, _, scale) = Placement();

@@ -10,6 +10,8 @@ namespace PulpShop.Platform.Rendering;
 /// view, so these helpers agree with the picture.</remarks>
 public sealed class Camera : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Cameras, this, now);
+
     private const float DegToRad = MathF.PI / 180f;
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -27,8 +29,8 @@ public sealed class Camera : Component
     /// <summary>The running main camera of the world, or null.</summary>
     public static Camera? Main(World world)
     {
-        foreach (var c in world.Lifecycle.Ordered())
-            if (c is Camera { IsMain: true } cam && cam.IsRunning) return cam;
+        foreach (var cam in world.Drawables.Cameras)
+            if (cam.IsMain) return cam;
         return null;
     }
 

@@ -6,6 +6,8 @@ namespace PulpShop.Platform.Rendering;
 /// <summary>The scene's sun: one directional light with shadows, plus ambient fill.</summary>
 public sealed class DirectionalLight : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Lights, this, now);
+
     /// <summary>Direction the light travels, in world space.</summary>
     public Vector3 Direction = Vector3.Normalize(new Vector3(0.45f, -1f, 0.3f));
 

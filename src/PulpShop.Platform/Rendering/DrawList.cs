@@ -14,6 +14,9 @@ public sealed class DrawList
     /// <summary>Running world texts.</summary>
     public List<WorldText> Texts { get; } = new();
 
+    /// <summary>Running particle effects (drawn while they have live particles).</summary>
+    public List<ParticleEffect> Particles { get; } = new();
+
     /// <summary>The running main camera, or null.</summary>
     public Camera? Camera { get; private set; }
 
@@ -23,22 +26,19 @@ public sealed class DrawList
     /// <summary>Refills the list from the world's running components; reuses its storage, so a steady scene allocates nothing.</summary>
     public void Gather(World world)
     {
+        var registry = world.Drawables;
         Meshes.Clear();
+        foreach (var m in registry.Meshes) Meshes.Add(m);
         Sprites.Clear();
+        foreach (var sprite in registry.Sprites) Sprites.Add(sprite);
         Texts.Clear();
-        Camera = null;
-        Light = null;
-        foreach (var c in world.Lifecycle.Ordered())
+        foreach (var t in registry.Texts) Texts.Add(t);
+        Particles.Clear();
+        foreach (var p in registry.Particles)
         {
-            if (!c.IsRunning) continue;
-            switch (c)
-            {
-                case MeshRenderer m: Meshes.Add(m); break;
-                case WorldSprite s: Sprites.Add(s); break;
-                case WorldText t: Texts.Add(t); break;
-                case Camera { IsMain: true } cam when Camera == null: Camera = cam; break;
-                case DirectionalLight l when Light == null: Light = l; break;
-            }
+            if (p.Live.Count > 0) Particles.Add(p);
         }
+        Camera = Camera.Main(world);
+        Light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
     }
 }

@@ -6,6 +6,8 @@ namespace PulpShop.Platform.Rendering;
 /// <summary>Draws a primitive shape at its object, lit and shadowed.</summary>
 public sealed class MeshRenderer : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Meshes, this, now);
+
     /// <summary>The primitive drawn.</summary>
     public Shape Shape = Shape.Cube;
 

@@ -7,6 +7,8 @@ namespace PulpShop.Platform.Rendering;
 /// <summary>A burst of small world-space particles; live particles can be read and rewritten.</summary>
 public sealed class ParticleEffect : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Particles, this, now);
+
     /// <summary>Particles emitted by one <see cref="Play"/>.</summary>
     public int BurstCount = 24;
 
@@ -36,13 +38,21 @@ public sealed class ParticleEffect : Component
     /// <summary>Emits one burst at the object.</summary>
     public void Play()
     {
-        cosmetic ??= new RandomSource(Owner.Name.GetHashCode(StringComparison.Ordinal));
+        cosmetic ??= new RandomSource(StableHash(Owner.Name));
         var origin = Transform.Position;
         for (int i = 0; i < BurstCount; i++)
         {
             var dir = Vector3.Normalize(new Vector3(cosmetic.Range(-1f, 1f), cosmetic.Range(0.6f, 1.4f), cosmetic.Range(-1f, 1f)));
             live.Add(new Particle(origin, dir * Speed * cosmetic.Range(0.6f, 1f), Lifetime, Colors.Length == 0 ? Rgba.White : Colors[i % Colors.Length]));
         }
+    }
+
+    // FNV-1a: string.GetHashCode changes from run to run, and the same seed must give the same picture.
+    internal static int StableHash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text) hash = (hash ^ c) * 16777619;
+        return unchecked((int)hash);
     }
 
     protected internal override void OnFrame()

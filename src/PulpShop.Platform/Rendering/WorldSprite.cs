@@ -8,6 +8,8 @@ namespace PulpShop.Platform.Rendering;
 /// height axis (local +Z when flat, local +Y when upright), so a gauge fills by raising <c>Size.Y</c>.</remarks>
 public sealed class WorldSprite : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Sprites, this, now);
+
     /// <summary>Drawn width and height in world units (before the object's scale).</summary>
     public Vector2 Size = Vector2.One;
 

@@ -5,6 +5,8 @@ namespace PulpShop.Platform.Rendering;
 /// <summary>A line (or lines) of text drawn in world space, centred on its object, unlit (prices on floor pads, signs).</summary>
 public sealed class WorldText : Component
 {
+    internal override void RunningChanged(bool now) => DrawRegistry.Track(World.Drawables.Texts, this, now);
+
     /// <summary>The text; '\n' starts a new line.</summary>
     public string Text = "";
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using PulpShop.Platform.Loop;
 
 namespace PulpShop.Platform.Scenes;
@@ -7,63 +6,49 @@ namespace PulpShop.Platform.Scenes;
 /// <summary>Copies an object tree: same component types, public fields copied, references into the tree remapped.</summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // One map and one pair list per thread, reused: a spawn is frequent (a coin, a note) and must not cost a
+    // dictionary each time. Cloning runs no game code, so it never nests.
+    [ThreadStatic] private static Dictionary<object, object>? sharedMap;
+    [ThreadStatic] private static List<(Component From, Component To)>? sharedPairs;
 
     public static SceneObject Clone(World world, SceneObject template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(world, template, map);
-        foreach (var (source, target) in map.ToArray())
-            if (source is Component from) CopyFields(from, (Component)target, map);
-        return copy;
-    }
-
-    private static SceneObject CopyTree(World world, SceneObject source, Dictionary<object, object> map)
-    {
-        var copy = new SceneObject(world, source.Name, isTemplate: false) { Tag = source.Tag };
-        map[source] = copy;
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotation = source.Transform.LocalRotation;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        if (!source.ActiveSelf) copy.SetActiveRaw(false);
-        foreach (var c in source.Components)
+        var map = sharedMap ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = sharedPairs ??= new List<(Component, Component)>();
+        try
         {
-            var clone = (Component)Activator.CreateInstance(c.GetType())!;
-            clone.Enabled = c.Enabled;
-            map[c] = clone;
-            copy.AddComponent(clone);
+            var copy = CopyTree(world, template, map, pairs);
+            foreach (var (from, to) in pairs) CopyPlan.For(from.GetType()).Copy(from, to, map);
+            return copy;
         }
-        foreach (var child in source.Children)
-            copy.AddChildRaw(CopyTree(world, child, map));
-        return copy;
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+        }
     }
 
-    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
-    {
-        foreach (var field in FieldsOf(from.GetType()))
-            field.SetValue(to, Remap(field.GetValue(from), field.FieldType, map));
-    }
-
-    private static object? Remap(object? value, Type declared, Dictionary<object, object> map)
+    /// <summary>The copy of <paramref name="value"/> when it is part of the tree being copied (an object, one of its
+    /// components or its transform), a fresh list or array of remapped elements, or the value itself.</summary>
+    internal static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
             case null:
                 return null;
-            case SceneObject or Component:
+            case SceneObject or Component or Transform:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
             {
-                var elementType = array.GetType().GetElementType()!;
-                var result = Array.CreateInstance(elementType, array.Length);
-                for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), elementType, map), i);
+                var result = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), map), i);
                 return result;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when value.GetType().IsGenericType
+                && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var result = (IList)Activator.CreateInstance(value.GetType())!;
-                var elementType = value.GetType().GetGenericArguments()[0];
-                foreach (var item in list) result.Add(Remap(item, elementType, map));
+                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) result.Add(Remap(item, map));
                 return result;
             }
             default:
@@ -71,16 +56,25 @@ internal static class Cloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static SceneObject CopyTree(World world, SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
-        lock (FieldCache)
+        var copy = new SceneObject(world, source.Name, isTemplate: false) { Tag = source.Tag };
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        if (!source.ActiveSelf) copy.SetActiveRaw(false);
+        foreach (var c in source.ComponentList)
         {
-            if (!FieldCache.TryGetValue(type, out var fields))
-            {
-                fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).ToArray();
-                FieldCache[type] = fields;
-            }
-            return fields;
+            var clone = CopyPlan.For(c.GetType()).Create();
+            clone.Enabled = c.Enabled;
+            map[c] = clone;
+            pairs.Add((c, clone));
+            copy.AddComponent(clone);
         }
+        foreach (var child in source.ChildList)
+            copy.AddChildRaw(CopyTree(world, child, map, pairs));
+        return copy;
     }
 }

@@ -9,6 +9,7 @@ public abstract class Component
 {
     private SceneObject? owner;
     private bool enabled = true;
+    private bool running;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
@@ -27,7 +28,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (owner != null) World.Lifecycle.HierarchyChanged();
+            RefreshRunning();
         }
     }
 
@@ -39,13 +40,34 @@ public abstract class Component
     internal bool ActiveNotified { get; set; }
 
     /// <summary>True when the component runs its frame hooks: enabled, on an object active in the scene.</summary>
-    public bool IsRunning => enabled && owner is { } o && o.ActiveInScene;
+    public bool IsRunning => running;
 
-    internal void Attach(SceneObject o)
+    /// <summary>Rising key handed out on attachment: orders the components of one object.</summary>
+    internal long OrderKey { get; private set; }
+
+    /// <summary>Hooks that failed and have been reported once already.</summary>
+    internal HashSet<string>? ReportedFailures { get; set; }
+
+    internal void Attach(SceneObject o, long orderKey)
     {
         if (owner != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{owner.Name}'.");
         owner = o;
+        OrderKey = orderKey;
     }
+
+    /// <summary>Brings the running flag in line with the enabled flag and the owner, joining or leaving the
+    /// frame's hook lists and the component's system when it changes.</summary>
+    internal void RefreshRunning()
+    {
+        bool now = enabled && owner is { ActiveInScene: true };
+        if (now == running) return;
+        running = now;
+        owner!.World.Hooks.RunningChanged(this, now);
+        RunningChanged(now);
+    }
+
+    /// <summary>A system's own components join or leave its registry here.</summary>
+    internal virtual void RunningChanged(bool now) { }
 
     /// <summary>Once, the first time the object is active in the scene, before anything else of it runs.</summary>
     protected internal virtual void OnLoad() { }

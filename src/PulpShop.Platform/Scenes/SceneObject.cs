@@ -9,6 +9,9 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInScene;
+    // In the scene's tree: a root of the world, or a child of any object (templates included).
+    private bool attached;
 
     internal SceneObject(World world, string name, bool isTemplate)
     {
@@ -39,8 +42,14 @@ public sealed class SceneObject
     /// <summary>Children in order.</summary>
     public IReadOnlyList<SceneObject> Children => children;
 
+    /// <summary>The children as a list, for the engine's own walks: a foreach over the read-only view boxes its enumerator.</summary>
+    internal List<SceneObject> ChildList => children;
+
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as a list, for the engine's own walks.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>False once the object has been destroyed; a destroyed object counts as none.</summary>
     public bool IsAlive { get; internal set; } = true;
@@ -52,16 +61,14 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when this object and all its ancestors are active and it belongs to the running scene.</summary>
-    public bool ActiveInScene
-    {
-        get
-        {
-            if (IsTemplate || !IsAlive) return false;
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.activeSelf) return false;
-            return true;
-        }
-    }
+    /// <remarks>Kept up to date as objects are switched, moved and destroyed, so reading it is free.</remarks>
+    public bool ActiveInScene => activeInScene;
+
+    /// <summary>Rising key handed out when the object was attached; orders siblings (and roots).</summary>
+    internal long OrderKey { get; private set; }
+
+    /// <summary>Number of ancestors.</summary>
+    internal int Depth { get; private set; }
 
     /// <summary>Marks the object to survive scene loads (top-level objects only).</summary>
     public bool SurvivesSceneLoads { get; internal set; }
@@ -72,6 +79,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         bool was = ActiveInScene;
         activeSelf = active;
+        RefreshActivation();
         World.Lifecycle.ActivationChanged(this, was);
     }
 
@@ -87,8 +95,9 @@ public sealed class SceneObject
     /// <summary>Adds a component instance and runs its first hooks if the object is active.</summary>
     public Component AddComponent(Component component)
     {
-        component.Attach(this);
+        component.Attach(this, World.NextOrderKey());
         components.Add(component);
+        component.RefreshRunning();
         World.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -138,9 +147,8 @@ public sealed class SceneObject
         var worldScale = Transform.LossyScale;
         bool was = ActiveInScene;
         DetachFromParent();
-        Parent = parent;
-        if (parent != null) parent.children.Add(this);
-        else if (!IsTemplate) World.Roots.Add(this);
+        if (parent != null) parent.AddChildRaw(this);
+        else if (!IsTemplate) World.AddRoot(this);
         if (keepWorldPlacement)
         {
             Transform.Position = worldPos;
@@ -148,7 +156,6 @@ public sealed class SceneObject
             var ps = parent?.Transform.LossyScale ?? Vector3.One;
             Transform.LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        World.Lifecycle.HierarchyChanged();
         if (was != ActiveInScene) World.Lifecycle.ActivationChanged(this, was);
     }
 
@@ -156,15 +163,51 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        if (Parent != null) Parent.children.Remove(this);
-        else World.Roots.Remove(this);
+        if (attached)
+        {
+            // Leave the systems while the scene order still holds, then unlink.
+            attached = false;
+            RefreshActivation();
+            if (Parent != null) Parent.children.Remove(this);
+            else World.Roots.Remove(this);
+        }
         Parent = null;
+        Transform.MarkDirty();
     }
 
     internal void AddChildRaw(SceneObject child)
     {
         child.Parent = this;
         children.Add(child);
+        child.Attached();
+    }
+
+    /// <summary>Marks the object as a root of the scene (it is already in the world's root list).</summary>
+    internal void BecomeRoot() => Attached();
+
+    private void Attached()
+    {
+        attached = true;
+        OrderKey = World.NextOrderKey();
+        SetDepths(this, Parent == null ? 0 : Parent.Depth + 1);
+        Transform.MarkDirty();
+        RefreshActivation();
+
+        static void SetDepths(SceneObject o, int depth)
+        {
+            o.Depth = depth;
+            foreach (var child in o.children) SetDepths(child, depth + 1);
+        }
+    }
+
+    /// <summary>Works out the cached active flag again, for this object and, where it changed, below it.</summary>
+    internal void RefreshActivation()
+    {
+        bool now = attached && activeSelf && IsAlive && !IsTemplate && (Parent == null || Parent.activeInScene);
+        if (now == activeInScene) return;
+        activeInScene = now;
+        foreach (var c in components) c.RefreshRunning();
+        foreach (var child in children) child.RefreshActivation();
     }
 
     internal void RemoveComponentRaw(Component c) => components.Remove(c);

@@ -3,12 +3,20 @@ using System.Numerics;
 namespace PulpShop.Platform.Scenes;
 
 /// <summary>Placement of a scene object: local values relative to its parent, world values derived.</summary>
-/// <remarks>World space is left-handed with Y up; Euler angles are degrees, applied Z, then X, then Y.</remarks>
+/// <remarks>World space is left-handed with Y up; Euler angles are degrees, applied Z, then X, then Y. World values
+/// are cached: a change marks the object and its descendants stale, and they are worked out again on the next read.</remarks>
 public sealed class Transform
 {
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private bool stale = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private long version;
+    private long matrixVersion = -1;
+    private Matrix4x4 matrix;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -16,19 +24,54 @@ public sealed class Transform
     public SceneObject Owner { get; }
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Angles.ToEuler(localRotation);
-        set => localRotation = Angles.FromEuler(value);
+        set => LocalRotation = Angles.FromEuler(value);
+    }
+
+    /// <summary>Changes each time the world placement is worked out anew: a cache of anything derived from it
+    /// (a collider's shape) is good while this stays the same.</summary>
+    internal long WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
@@ -41,19 +84,34 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Owner.Parent is { } p ? p.Transform.TransformPoint(localPosition) : localPosition;
-        set => localPosition = Owner.Parent is { } p ? p.Transform.InverseTransformPoint(value) : value;
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
+        set => LocalPosition = Owner.Parent is { } p ? p.Transform.InverseTransformPoint(value) : value;
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Owner.Parent is { } p ? Quaternion.Normalize(p.Transform.Rotation * localRotation) : localRotation;
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Owner.Parent is { } p ? Quaternion.Inverse(p.Transform.Rotation) * value : value;
     }
 
     /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Owner.Parent is { } p ? p.Transform.LossyScale * localScale : localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     /// <summary>The object's forward axis (+Z) in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -79,8 +137,51 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>The world matrix (scale, rotate, translate) in row-vector form.</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            if (matrixVersion != version)
+            {
+                matrix = Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
+                matrixVersion = version;
+            }
+            return matrix;
+        }
+    }
+
+    /// <summary>Marks this placement and everything below it stale.</summary>
+    /// <remarks>A stale transform's descendants are all stale too (a child is worked out only after its parent),
+    /// so the walk stops at the first one already marked.</remarks>
+    internal void MarkDirty()
+    {
+        if (stale) return;
+        stale = true;
+        var children = Owner.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!stale) return;
+        if (Owner.Parent is { } parent)
+        {
+            var p = parent.Transform;
+            p.Refresh();
+            worldPosition = p.worldPosition + Vector3.Transform(localPosition * p.worldScale, p.worldRotation);
+            worldRotation = Quaternion.Normalize(p.worldRotation * localRotation);
+            worldScale = p.worldScale * localScale;
+        }
+        else
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        stale = false;
+        version++;
+    }
 
     private static float Safe(float value, float scale) => scale == 0 ? 0 : value / scale;
 }

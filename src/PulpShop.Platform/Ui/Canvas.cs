@@ -8,6 +8,8 @@ namespace PulpShop.Platform.Ui;
 /// scaled from a reference resolution. Children draw in scene order, later siblings on top.</summary>
 public sealed class Canvas : Component
 {
+    internal override void RunningChanged(bool now) => Rendering.DrawRegistry.Track(World.Drawables.Canvases, this, now);
+
     /// <summary>The resolution the layout is designed for, in reference pixels.</summary>
     public Vector2 ReferenceSize = new(1280, 720);
 
@@ -36,13 +38,12 @@ public sealed class Canvas : Component
     public static void CollectRunning(World world, List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in world.Lifecycle.Ordered())
-            if (c is Canvas canvas && canvas.IsRunning)
-            {
-                int at = into.Count;
-                while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder) at--;
-                into.Insert(at, canvas);
-            }
+        foreach (var canvas in world.Drawables.Canvases)
+        {
+            int at = into.Count;
+            while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder) at--;
+            into.Insert(at, canvas);
+        }
     }
 
     /// <summary>The topmost element of any running canvas that catches the pointer at a window point, or null.</summary>
@@ -50,11 +51,10 @@ public sealed class Canvas : Component
     {
         UiRect? best = null;
         int bestOrder = 0;
-        var all = world.Lifecycle.Ordered();
+        var all = world.Drawables.Canvases;
         // Walk backwards so that, between equal sort orders, the later canvas (drawn on top) wins.
-        for (int i = all.Length - 1; i >= 0; i--)
-            if (all[i] is Canvas { IsRunning: true } canvas && (best == null || canvas.SortOrder > bestOrder)
-                && canvas.ElementAt(point) is { } hit)
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i] is var canvas && (best == null || canvas.SortOrder > bestOrder) && canvas.ElementAt(point) is { } hit)
             {
                 best = hit;
                 bestOrder = canvas.SortOrder;

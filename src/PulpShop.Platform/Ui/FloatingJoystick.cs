@@ -10,7 +10,7 @@ namespace PulpShop.Platform.Ui;
 public sealed class FloatingJoystick : Component
 {
     // Within 22.5° of an axis counts as along it, so the eight compass sectors snap to eight directions.
-    private static readonly float snapThreshold = MathF.Sin(MathF.PI / 8);
+    private static readonly float SnapThreshold = MathF.Sin(MathF.PI / 8);
 
     private bool dragging;
     private Vector2 origin;
@@ -100,5 +100,5 @@ public sealed class FloatingJoystick : Component
         return new Vector2(SnapX ? Snap(unit.X) : v.X, SnapY ? Snap(unit.Y) : v.Y);
     }
 
-    private static float Snap(float along) => MathF.Abs(along) > snapThreshold ? MathF.Sign(along) : 0f;
+    private static float Snap(float along) => MathF.Abs(along) > SnapThreshold ? MathF.Sign(along) : 0f;
 }

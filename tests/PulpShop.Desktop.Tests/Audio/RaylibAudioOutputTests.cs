@@ -47,12 +47,22 @@ public class RaylibAudioOutputTests
     {
         var log = new List<string>();
         using var device = new AlsaDevice(AlsaDevice.Null);
-        var output = RaylibAudioOutput.Open(log.Add);
+        // Closed even when an assertion fails, or the next test finds the device still open.
+        using var output = RaylibAudioOutput.Open(log.Add);
         var (host, effects, loop) = Speakers(output);
         Assert.True(output.IsAudible);
 
         loop.Play();
         Assert.Equal(1, output.SoundsOf(loop));
+        // Restarting the loop it plays keeps its stream, however often it is asked.
+        var stream = output.LoopOf(loop);
+        for (int i = 0; i < 10; i++)
+        {
+            loop.Play();
+            host.Frame();
+            output.Update();
+        }
+        Assert.Same(stream, output.LoopOf(loop));
         for (int i = 0; i < 2 * SourceVoices.MaxShotsPerClip; i++) effects.PlayOneShot(Beep);
         Assert.InRange(output.SoundsOf(effects), 1, SourceVoices.MaxShotsPerClip);
         effects.Clip = Hum;

@@ -126,6 +126,26 @@ public class MobAdsNetworkTests : AdsFixture
     }
 
     [Fact]
+    public void AdvertsReplacedByShowsThatFoundNothingAreLetGo()
+    {
+        Initialise();
+        Manager.CreateAndLoadRewardedAd();
+        World.Log.Clear();
+        var replaced = new List<IRewardedAdvert?>();
+        for (int i = 0; i < 5; i++)
+        {
+            replaced.Add(MobAdsNetwork.rewardedAd);
+            Show("early");
+        }
+        Advance(1);
+
+        // Only the last request's advert is still attached: the replaced ones neither load nor report.
+        Assert.Single(World.Log.Lines, l => l == "RewardedAdLoaded event received");
+        Assert.All(replaced, advert => Assert.False(advert!.IsLoaded));
+        Assert.True(Manager.RewardedAdLoaded());
+    }
+
+    [Fact]
     public void ALaterRequestsCallbacksServeTheAdvertAlreadyOnScreen()
     {
         Initialise();

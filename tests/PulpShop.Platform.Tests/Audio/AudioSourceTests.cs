@@ -82,13 +82,15 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
         Assert.Equal(2, rig.Output.PlayCount("half"));
         Assert.All(rig.Output.Events, e => Assert.Equal((AudioEventKind.OneShot, 0.5f, "effectSource"), (e.Kind, e.Volume, e.Source)));
-        // Stopping silences one-shots still ringing, but only while they ring.
+        // A one-shot this clock calls finished may still ring on the device, which keeps the wall clock: stopping
+        // still reaches the output, once for everything sent since the last stop.
         source.Stop();
         rig.Host.RunFrames(4);
         source.PlayOneShot(Half);
-        rig.Host.RunFrames(4);
+        rig.Host.RunFrames(8);
         source.Stop();
-        Assert.Equal(1, rig.Output.Events.Count(e => e.Kind == AudioEventKind.Stop));
+        source.Stop();
+        Assert.Equal(2, rig.Output.Events.Count(e => e.Kind == AudioEventKind.Stop));
     }
 
     [Theory]

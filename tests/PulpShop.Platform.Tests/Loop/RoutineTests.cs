@@ -49,6 +49,56 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARoutineStartedInsideAnotherOnesFirstRunResumesAfterItsStarter()
+    {
+        probe.StartRoutine(Starter());
+        host.RunFrames(1);
+        Assert.Equal(new[] { "outer@1", "inner@1", "outer@2", "inner@2" }, log);
+
+        IEnumerator<Wait> Starter()
+        {
+            log.Add($"outer@{world.Clock.FrameCount}");
+            probe.StartRoutine(Note("inner", 0.1f));
+            yield return Wait.Seconds(0.1f);
+            log.Add($"outer@{world.Clock.FrameCount}");
+        }
+    }
+
+    public static TheoryData<string> Endings => new() { "stop", "stop from inside", "deactivate", "destroy", "destroy at frame end" };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void AnEndedRoutineRunsItsFinallyBlocksOnce(string how)
+    {
+        Routine? routine = null;
+        routine = probe.StartRoutine(Guarded());
+        host.RunFrames(1);
+        switch (how)
+        {
+            case "stop": routine.Stop(); break;
+            case "deactivate": probe.Owner.SetActive(false); break;
+            case "destroy": world.DestroyNow(probe.Owner); break;
+            case "destroy at frame end": world.Destroy(probe.Owner); break;
+        }
+        host.RunFrames(3);
+        Assert.Equal(new[] { "body@1", "finally" }, log);
+        Assert.False(routine.IsRunning);
+
+        IEnumerator<Wait> Guarded()
+        {
+            try
+            {
+                log.Add($"body@{world.Clock.FrameCount}");
+                yield return Wait.Seconds(0.1f);
+                if (how == "stop from inside") routine!.Stop();
+                yield return Wait.Seconds(10f);
+                log.Add("never");
+            }
+            finally { log.Add("finally"); }
+        }
+    }
+
+    [Fact]
     public void WaitZeroResumesNextFrameAndNextFrameWaitsOneFrame()
     {
         probe.StartRoutine(Frames());

@@ -8,7 +8,7 @@ namespace PulpShop.Platform.Tests.Scenes;
 public class CloneAndSceneTests
 {
     [Fact]
-    public void SpawnCopiesPublicFieldsRemapsInnerReferencesAndKeepsOuterOnes()
+    public void SpawnCopiesPublicFieldsRemapsReferencesToAnyPartOfTheTreeAndKeepsOuterOnes()
     {
         var world = new World(ProgressStore.OpenInMemory());
         var outside = world.CreateObject("outside");
@@ -23,6 +23,15 @@ public class CloneAndSceneTests
         link.Items = new List<SceneObject> { lid, outside };
         link.Array = new[] { lid };
         link.Number = 7;
+        link.Offset = new Vector3(1, 0, 2);
+        link.Label = "crate";
+        link.Pivot = lid.Transform;
+        link.OwnPivot = template.Transform;
+        link.OutsidePivot = outside.Transform;
+        link.Path = new List<Transform> { template.Transform, lid.Transform, outside.Transform };
+        link.Points = new[] { lid.Transform };
+        link.Anything = lid.Transform;
+        lidLink.Enabled = false;
         link.Bump();
 
         var copy = world.Spawn(template, outside);
@@ -36,6 +45,16 @@ public class CloneAndSceneTests
         Assert.Equal(new[] { copy.GetChild(0), outside }, copied.Items);
         Assert.Same(copy.GetChild(0), copied.Array![0]);
         Assert.Equal(7, copied.Number);
+        Assert.Equal(new Vector3(1, 0, 2), copied.Offset);
+        Assert.Equal("crate", copied.Label);
+        Assert.Same(copy.GetChild(0).Transform, copied.Pivot);
+        Assert.Same(copy.Transform, copied.OwnPivot);
+        Assert.Same(outside.Transform, copied.OutsidePivot);
+        Assert.Equal(new[] { copy.Transform, copy.GetChild(0).Transform, outside.Transform }, copied.Path);
+        Assert.Same(copy.GetChild(0).Transform, copied.Points![0]);
+        Assert.Same(copy.GetChild(0).Transform, copied.Anything);
+        Assert.False(copied.Peer!.Enabled);
+        Assert.Same(lid.Transform, link.Pivot);
         Assert.Equal(0, copied.State);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
         Assert.Same(outside, copy.Parent);
@@ -128,6 +147,14 @@ public class CloneAndSceneTests
         public List<SceneObject>? Items;
         public SceneObject[]? Array;
         public int Number;
+        public Vector3 Offset;
+        public string Label = "";
+        public Transform? Pivot;
+        public Transform? OwnPivot;
+        public Transform? OutsidePivot;
+        public List<Transform>? Path;
+        public Transform[]? Points;
+        public object? Anything;
         private int state;
 
         public int State => state;

@@ -5,19 +5,19 @@ namespace PulpShop.Platform.Tests.Ui;
 
 public class ButtonClickTests
 {
-    private static readonly Vector2 onButton = new(640, 360);
-    private static readonly Vector2 elsewhere = new(100, 100);
+    private static readonly Vector2 OnButton = new(640, 360);
+    private static readonly Vector2 Elsewhere = new(100, 100);
 
     [Fact]
     public void A_click_fires_once_on_release_over_the_pressed_button()
     {
         var scene = new UiScene();
-        var play = scene.Button("Play", onButton, new Vector2(200, 100));
+        var play = scene.Button("Play", OnButton, new Vector2(200, 100));
 
-        scene.Press(onButton);
+        scene.Press(OnButton);
         Assert.Equal(0, play.Count);
         Assert.True(play.Button.IsPressed);
-        scene.MoveTo(onButton + new Vector2(60, 20));
+        scene.MoveTo(OnButton + new Vector2(60, 20));
         scene.Release();
         scene.Host.RunFrames(3);
 
@@ -38,16 +38,16 @@ public class ButtonClickTests
     {
         var scene = new UiScene();
         var popup = scene.Element("Popup").Stretch();
-        var ok = scene.Button("Ok", onButton, new Vector2(200, 100), popup.Owner);
-        Vector2 pressAt = onButton, releaseAt = onButton;
+        var ok = scene.Button("Ok", OnButton, new Vector2(200, 100), popup.Owner);
+        Vector2 pressAt = OnButton, releaseAt = OnButton;
         switch (situation)
         {
             case "not interactable": ok.Button.Interactable = false; break;
             case "disabled": ok.Button.Enabled = false; break;
             case "inactive": ok.Owner.SetActive(false); break;
             case "parent inactive": popup.Owner.SetActive(false); break;
-            case "released elsewhere": releaseAt = elsewhere; break;
-            case "pressed elsewhere": pressAt = elsewhere; break;
+            case "released elsewhere": releaseAt = Elsewhere; break;
+            case "pressed elsewhere": pressAt = Elsewhere; break;
             case "covered by a panel": scene.Element("Panel").Stretch().Owner.AddComponent<Image>(); break;
         }
 
@@ -64,12 +64,12 @@ public class ButtonClickTests
     public void The_press_follows_the_pointer_off_and_back_onto_the_button()
     {
         var scene = new UiScene();
-        var ok = scene.Button("Ok", onButton, new Vector2(200, 100));
+        var ok = scene.Button("Ok", OnButton, new Vector2(200, 100));
 
-        scene.Press(onButton);
-        scene.MoveTo(elsewhere);
+        scene.Press(OnButton);
+        scene.MoveTo(Elsewhere);
         Assert.False(ok.Button.IsPressed);
-        scene.MoveTo(onButton);
+        scene.MoveTo(OnButton);
         Assert.True(ok.Button.IsPressed);
         scene.Release();
 
@@ -80,13 +80,13 @@ public class ButtonClickTests
     public void The_topmost_button_takes_the_click_and_its_label_and_icon_pass_the_press_on()
     {
         var scene = new UiScene();
-        var below = scene.Button("Below", onButton, new Vector2(300, 200));
-        var above = scene.Button("Above", onButton, new Vector2(200, 100));
+        var below = scene.Button("Below", OnButton, new Vector2(300, 200));
+        var above = scene.Button("Above", OnButton, new Vector2(200, 100));
         scene.Element("Caption", above.Owner).Stretch().Owner.AddComponent<Label>().Text = "OK";
         scene.Element("Icon", above.Owner).Stretch().Owner.AddComponent<Image>().Icon = UiIcon.Coin;
 
-        scene.Tap(onButton);
-        scene.Tap(onButton + new Vector2(130, 0));
+        scene.Tap(OnButton);
+        scene.Tap(OnButton + new Vector2(130, 0));
 
         Assert.Equal(1, above.Count);
         Assert.Equal(1, below.Count);
@@ -97,12 +97,12 @@ public class ButtonClickTests
     {
         var scene = new UiScene();
         var overlay = scene.AddCanvas("Overlay", sortOrder: 5);
-        var behind = scene.Button("Behind", onButton, new Vector2(200, 100), overlay.Owner);
-        var front = scene.Button("Front", onButton, new Vector2(200, 100));
+        var behind = scene.Button("Behind", OnButton, new Vector2(200, 100), overlay.Owner);
+        var front = scene.Button("Front", OnButton, new Vector2(200, 100));
 
-        scene.Tap(onButton);
+        scene.Tap(OnButton);
         overlay.SortOrder = -1;
-        scene.Tap(onButton);
+        scene.Tap(OnButton);
 
         Assert.Equal(1, behind.Count);
         Assert.Equal(1, front.Count);
@@ -112,7 +112,7 @@ public class ButtonClickTests
     public void Click_fires_the_listeners_registered_when_it_began_and_honours_the_flags()
     {
         var scene = new UiScene();
-        var ok = scene.Button("Ok", onButton, new Vector2(200, 100));
+        var ok = scene.Button("Ok", OnButton, new Vector2(200, 100));
         var calls = new List<string>();
         ok.Button.AddListener(() =>
         {
@@ -134,16 +134,16 @@ public class ButtonClickTests
     public void A_press_that_begins_on_the_canvas_belongs_to_the_ui_until_released()
     {
         var scene = new UiScene();
-        scene.Button("Ok", onButton, new Vector2(200, 100));
+        scene.Button("Ok", OnButton, new Vector2(200, 100));
         var input = scene.Canvas.GetComponent<UiInput>()!;
 
-        scene.Press(onButton);
-        scene.MoveTo(elsewhere);
+        scene.Press(OnButton);
+        scene.MoveTo(Elsewhere);
         Assert.True(input.PointerOverUi);
         scene.Release();
         Assert.False(input.PointerOverUi);
 
-        scene.Press(elsewhere);
+        scene.Press(Elsewhere);
         Assert.False(input.PointerOverUi);
     }
 }

@@ -5,7 +5,7 @@ namespace PulpShop.Platform.Tests.Ui;
 
 public class FloatingJoystickTests
 {
-    private static readonly Vector2 start = new(400, 400);
+    private static readonly Vector2 PressPoint = new(400, 400);
 
     private static (UiScene Scene, FloatingJoystick Stick) Build(float width = 1280, float height = 720)
     {
@@ -28,14 +28,14 @@ public class FloatingJoystickTests
     {
         var (scene, stick) = Build();
 
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(dx, dy));
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(dx, dy));
 
         Assert.True(stick.IsDragging);
         Assert.Equal(h, stick.Horizontal, 4);
         Assert.Equal(v, stick.Vertical, 4);
-        Assert.Equal(start, stick.BasePosition);
-        Assert.True(Vector2.Distance(stick.KnobPosition, start) <= 90.001f);
+        Assert.Equal(PressPoint, stick.BasePosition);
+        Assert.True(Vector2.Distance(stick.KnobPosition, PressPoint) <= 90.001f);
     }
 
     [Fact]
@@ -43,8 +43,8 @@ public class FloatingJoystickTests
     {
         var (scene, stick) = Build();
 
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(0, -200));
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(0, -200));
         Assert.Equal(new Vector2(400, 310), stick.KnobPosition);
         scene.Release();
 
@@ -56,10 +56,10 @@ public class FloatingJoystickTests
     public void A_press_that_begins_on_a_button_leaves_the_stick_alone()
     {
         var (scene, stick) = Build();
-        var plus = scene.Button("Plus", start, new Vector2(100, 100));
+        var plus = scene.Button("Plus", PressPoint, new Vector2(100, 100));
 
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(200, 0));
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(200, 0));
         Assert.False(stick.IsDragging);
         Assert.Equal(Vector2.Zero, stick.Direction);
         scene.Release();
@@ -102,8 +102,8 @@ public class FloatingJoystickTests
         scene.Host.Frame();
         var fromKeys = stick.Direction;
         scene.World.Input.MoveAxis = Vector2.Zero;
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(x, -y) * 90);
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(x, -y) * 90);
         var fromDrag = stick.Direction;
 
         Assert.Equal(fromDrag.X, fromKeys.X, 4);
@@ -116,8 +116,8 @@ public class FloatingJoystickTests
         var (scene, stick) = Build();
         scene.World.Input.MoveAxis = new Vector2(-1, 0);
 
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(0, -90));
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(0, -90));
         Assert.Equal(new Vector2(0, 1), stick.Direction);
         scene.Release();
 
@@ -129,10 +129,10 @@ public class FloatingJoystickTests
     {
         var (scene, stick) = Build(1920, 1080);
 
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(67.5f, 0));
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(67.5f, 0));
         Assert.Equal(0.5f, stick.Horizontal, 4);
-        scene.MoveTo(start + new Vector2(135, 0));
+        scene.MoveTo(PressPoint + new Vector2(135, 0));
         Assert.Equal(1f, stick.Horizontal, 4);
     }
 
@@ -149,8 +149,8 @@ public class FloatingJoystickTests
         stick.SnapX = snapX;
         stick.SnapY = snapY;
 
-        scene.Press(start);
-        scene.MoveTo(start + new Vector2(dx, dy));
+        scene.Press(PressPoint);
+        scene.MoveTo(PressPoint + new Vector2(dx, dy));
 
         Assert.Equal(h, stick.Horizontal, 3);
         Assert.Equal(v, stick.Vertical, 3);

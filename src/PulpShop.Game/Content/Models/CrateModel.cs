@@ -42,8 +42,8 @@ public static class CrateModel
         float slatZ = half.Z - 0.01f - SlatThickness * 0.5f;
         float lowSlatY = -half.Y + 0.015f + SlatHeight * 0.5f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-        foreach (float y in (ReadOnlySpan<float>)[lowSlatY, -lowSlatY])
-            ModelKit.Add(crate, Shape.Cube, new Vector3(slatLength, SlatHeight, SlatThickness), new Vector3(0f, y, side * slatZ), Palette.Wood);
+            foreach (float y in (ReadOnlySpan<float>)[lowSlatY, -lowSlatY])
+                ModelKit.Add(crate, Shape.Cube, new Vector3(slatLength, SlatHeight, SlatThickness), new Vector3(0f, y, side * slatZ), Palette.Wood);
 
         float floorTop = -half.Y + FloorThickness;
         if (!filled)

@@ -43,7 +43,7 @@ public static class PadModel
         ModelKit.Box(on, new Vector3(-inner, bottom, -half), new Vector3(inner, top, half), color, castsShadow: false);
         ModelKit.Box(on, new Vector3(-half, bottom, -inner), new Vector3(half, top, inner), color, castsShadow: false);
         foreach (float x in (ReadOnlySpan<float>)[-inner, inner])
-        foreach (float z in (ReadOnlySpan<float>)[-inner, inner])
-            ModelKit.Add(on, Shape.Cylinder, new Vector3(2f * radius, height, 2f * radius), new Vector3(x, y, z), color, castsShadow: false);
+            foreach (float z in (ReadOnlySpan<float>)[-inner, inner])
+                ModelKit.Add(on, Shape.Cylinder, new Vector3(2f * radius, height, 2f * radius), new Vector3(x, y, z), color, castsShadow: false);
     }
 }

@@ -30,8 +30,8 @@ public static class TableModel
         ModelKit.Box(table, new Vector3(-half.X + 0.04f, Size.Y - 0.02f, -half.Z + 0.04f), new Vector3(half.X - 0.04f, Size.Y, half.Z - 0.04f), Palette.WoodLight);
         ModelKit.Box(table, new Vector3(-0.52f, 0.6f, -0.52f), new Vector3(0.52f, Size.Y - 0.07f, 0.52f), Palette.WoodDark);
         foreach (float x in (ReadOnlySpan<float>)[-0.46f, 0.46f])
-        foreach (float z in (ReadOnlySpan<float>)[-0.46f, 0.46f])
-            ModelKit.Box(table, new Vector3(x - 0.045f, 0f, z - 0.045f), new Vector3(x + 0.045f, 0.6f, z + 0.045f), Palette.WoodDark);
+            foreach (float z in (ReadOnlySpan<float>)[-0.46f, 0.46f])
+                ModelKit.Box(table, new Vector3(x - 0.045f, 0f, z - 0.045f), new Vector3(x + 0.045f, 0.6f, z + 0.045f), Palette.WoodDark);
 
         var seats = new SceneObject[2];
         for (int i = 0; i < seats.Length; i++)

@@ -43,11 +43,11 @@ public static class TruckModel
         var wheels = new SceneObject[4];
         int w = 0;
         foreach (float z in (ReadOnlySpan<float>)[1.3f, -1.25f])
-        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-            wheels[w] = BuildWheel(world, parent, "Wheel" + w, new Vector3(side * 0.86f, WheelRadius, z));
-            w++;
-        }
+                wheels[w] = BuildWheel(world, parent, "Wheel" + w, new Vector3(side * 0.86f, WheelRadius, z));
+                w++;
+            }
 
         var crates = new SceneObject[BedCrateCount];
         for (int i = 0; i < crates.Length; i++)

@@ -40,9 +40,9 @@ internal sealed class ModelScene
         float h = m.Shape == Shape.Capsule ? 1f : 0.5f;
         var draw = m.DrawMatrix;
         foreach (float x in new[] { -0.5f, 0.5f })
-        foreach (float y in new[] { -h, h })
-        foreach (float z in new[] { -0.5f, 0.5f })
-            yield return Vector3.Transform(new Vector3(x, y, z), draw);
+            foreach (float y in new[] { -h, h })
+                foreach (float z in new[] { -0.5f, 0.5f })
+                    yield return Vector3.Transform(new Vector3(x, y, z), draw);
     }
 
     /// <summary>The box around everything drawn under <paramref name="root"/>, in the space of <paramref name="frame"/>
@@ -54,12 +54,12 @@ internal sealed class ModelScene
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var m in meshes)
-        foreach (var c in Corners(m))
-        {
-            var p = frame == null ? c : frame.Transform.InverseTransformPoint(c);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+            foreach (var c in Corners(m))
+            {
+                var p = frame == null ? c : frame.Transform.InverseTransformPoint(c);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
         return (min, max);
     }
 

@@ -62,9 +62,9 @@ public class ModelShapeTests
         var faces = ModelScene.Meshes(root).SelectMany(FlatFaces).ToList();
         var fights = new List<string>();
         for (int i = 0; i < faces.Count; i++)
-        for (int j = i + 1; j < faces.Count; j++)
-            if (faces[i].Fights(faces[j]))
-                fights.Add($"{faces[i]} / {faces[j]}");
+            for (int j = i + 1; j < faces.Count; j++)
+                if (faces[i].Fights(faces[j]))
+                    fights.Add($"{faces[i]} / {faces[j]}");
         Assert.True(fights.Count == 0, $"{name}: coplanar overlapping faces:\n" + string.Join("\n", fights));
     }
 

@@ -57,8 +57,8 @@ public class TippingCrateModelTests
         }
         // Bodies that start overlapping are pushed apart the moment they are released.
         for (int i = 0; i < fruits.Count; i++)
-        for (int j = i + 1; j < fruits.Count; j++)
-            Assert.True(Vector3.Distance(fruits[i].At, fruits[j].At) >= fruits[i].R + fruits[j].R, $"fruits {i} and {j} overlap");
+            for (int j = i + 1; j < fruits.Count; j++)
+                Assert.True(Vector3.Distance(fruits[i].At, fruits[j].At) >= fruits[i].R + fruits[j].R, $"fruits {i} and {j} overlap");
         Assert.True(fruits.Average(f => f.At.Y) > 0f, "the fruits should fill the upper half, near the open top");
     }
 

@@ -32,12 +32,12 @@ public class TruckModelTests
             Assert.InRange(max.Z, -1.89f, 0.45f);
         }
         for (int i = 0; i < boxes.Count; i++)
-        for (int j = i + 1; j < boxes.Count; j++)
-        {
-            bool apart = boxes[i].Max.X <= boxes[j].Min.X || boxes[j].Max.X <= boxes[i].Min.X
-                || boxes[i].Max.Z <= boxes[j].Min.Z || boxes[j].Max.Z <= boxes[i].Min.Z;
-            Assert.True(apart, $"bed crates {i} and {j} overlap");
-        }
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                bool apart = boxes[i].Max.X <= boxes[j].Min.X || boxes[j].Max.X <= boxes[i].Min.X
+                    || boxes[i].Max.Z <= boxes[j].Min.Z || boxes[j].Max.Z <= boxes[i].Min.Z;
+                Assert.True(apart, $"bed crates {i} and {j} overlap");
+            }
         Assert.True(boxes[0].Max.Z < boxes[2].Min.Z && boxes[1].Max.Z < boxes[3].Min.Z, "the rear pair comes first");
     }
 
