@@ -11,8 +11,8 @@ namespace PulpShop.Game.Scenes;
 /// <summary>The loading screen: the game's name, a filling bar and the caption under it.</summary>
 public static class LoadingSceneBuilder
 {
-    public const string Caption = "Loading…";
-    public const string AdvertCaption = "Loading… an advert comes first";
+    public const string Caption = "Loading...";
+    public const string AdvertCaption = "Loading... an advert comes first";
 
     public static void Build(World world)
     {

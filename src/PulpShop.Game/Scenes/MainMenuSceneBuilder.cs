@@ -36,11 +36,11 @@ public static class MainMenuSceneBuilder
         var camera = BuildStage(world);
         var canvas = Canvas(world, "Menu Canvas");
 
-        var title = Text(world, canvas, "Title", "PULP SHOP", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 150), 124, Rgba.White);
+        var title = Text(world, canvas, "Title", "PULP SHOP", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 150), 124, Rgba.White);
         title.OutlineWidth = 6;
         title.OutlineColor = Rgba.FromHex("#C8641E");
         title.Shadow = true;
-        Text(world, canvas, "Tagline", "Squeeze, serve, grow", new Vector2(0.5f, 1f), new Vector2(0, -208), new Vector2(700, 50), 36, Ink);
+        Text(world, canvas, "Tagline", "Squeeze, serve, grow", new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(700, 50), 36, Ink);
         Sparkle(world, canvas, "Sparkle 1", new Vector2(0.5f, 1f), new Vector2(-370, -70), 24);
         Sparkle(world, canvas, "Sparkle 2", new Vector2(0.5f, 1f), new Vector2(385, -150), 18);
         Sparkle(world, canvas, "Sparkle 3", new Vector2(0.5f, 1f), new Vector2(300, -50), 12);
@@ -50,19 +50,19 @@ public static class MainMenuSceneBuilder
         menu.WebPage = WebPage;
         // Starts below the screen; the intro lifts it into place.
         menu.PlayBtn = Button(world, canvas, "Play Button", new Vector2(0.5f), new Vector2(0, -520), new Vector2(320, 116), Green, text: "Play");
-        menu.PolicyBtn = Button(world, canvas, "Privacy Button", new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(220, 70), Grey, text: "Privacy");
-        menu.RateusBtn = Button(world, canvas, "Rate Button", new Vector2(1f, 0f), new Vector2(-390, 150), new Vector2(220, 70), Orange, text: "Rate us");
-        menu.VisitWeb = Button(world, canvas, "Web Button", new Vector2(1f, 0f), new Vector2(-150, 150), new Vector2(220, 70), Blue, text: "Website");
-        var icon = Box(world, canvas, "Ad Icon", new Vector2(0f, 1f), new Vector2(70, -70), new Vector2(84, 84), Rgba.FromHex("#7A6656"), 42, UiIcon.Video);
+        menu.PolicyBtn = Button(world, canvas, "Privacy Button", new Vector2(0.5f, 0f), new Vector2(-250, 100), new Vector2(220, 70), Grey, text: "Privacy");
+        menu.RateusBtn = Button(world, canvas, "Rate Button", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(220, 70), Orange, text: "Rate us");
+        menu.VisitWeb = Button(world, canvas, "Web Button", new Vector2(0.5f, 0f), new Vector2(250, 100), new Vector2(220, 70), Blue, text: "Website");
+        var icon = Box(world, canvas, "Ad Icon", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(84, 84), Rgba.FromHex("#7A6656"), 42, UiIcon.Video);
         icon.CatchesPointer = false;
         icon.Shadow = true;
         menu.IconAd = icon.Owner;
 
-        SettingsPanelBuilder.Build(world, canvas, new Vector2(1f, 1f), new Vector2(-70, -70), isMainMenu: true, Array.Empty<AudioSource>());
+        SettingsPanelBuilder.Build(world, canvas, new Vector2(1f, 1f), new Vector2(-30, -30), isMainMenu: true, Array.Empty<AudioSource>());
 
-        var (privacy, privacyPanel) = Popup(world, canvas, "Privacy Popup", new Vector2(760, 520));
+        var (privacy, privacyPanel) = Popup(world, canvas, "Privacy Popup", new Vector2(760, 560));
         Text(world, privacyPanel, "Privacy Title", "Privacy policy", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(600, 64), 46, Ink);
-        Paragraph(world, privacyPanel, "Privacy Text", PrivacyPolicy, new Vector2(0, 20), new Vector2(660, 290));
+        Paragraph(world, privacyPanel, "Privacy Text", PrivacyPolicy, new Vector2(0, 10), new Vector2(660, 260));
         menu.PrivacyPopup = privacy;
         menu.PolicyOkBtn = Button(world, privacyPanel, "Privacy OK", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(200, 80), Green, text: "OK");
 
@@ -81,10 +81,10 @@ public static class MainMenuSceneBuilder
     /// <summary>The privacy prompt, over everything else, up until accepted.</summary>
     private static void BuildConsent(World world, SceneObject canvas)
     {
-        var (layer, panel) = Popup(world, canvas, "Ads Consent", new Vector2(780, 480));
+        var (layer, panel) = Popup(world, canvas, "Ads Consent", new Vector2(780, 520));
         layer.SetActive(true);
         Text(world, panel, "Consent Title", "Before you play", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(600, 64), 46, Ink);
-        Paragraph(world, panel, "Consent Text", ConsentText, new Vector2(0, 30), new Vector2(680, 220));
+        Paragraph(world, panel, "Consent Text", ConsentText, new Vector2(0, 10), new Vector2(680, 200));
         var consent = layer.AddComponent<AdsConsent>();
         consent.PolicyButton = Button(world, panel, "Accept Button", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(240, 80), Green, text: "Accept");
     }
@@ -108,9 +108,9 @@ public static class MainMenuSceneBuilder
         sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.5f));
         sun.Color = palette.Sun;
         sun.Ambient = palette.Fill;
-        sun.Background = Rgba.FromHex("#FFD9A0");
+        sun.Background = palette.TileWarm;
 
-        Part(world, null, "Floor", Shape.Plane, Vector3.Zero, new Vector3(40f, 1f, 40f), palette.TileLight, castsShadow: false);
+        Part(world, null, "Floor", Shape.Plane, Vector3.Zero, new Vector3(160f, 1f, 160f), palette.TileWarm, castsShadow: false);
         Part(world, null, "Rug", Shape.Cylinder, new Vector3(0.3f, 0.01f, -3.3f), new Vector3(3.2f, 0.02f, 3.2f), palette.Accent, castsShadow: false);
         for (int i = 0; i < 3; i++)
         {

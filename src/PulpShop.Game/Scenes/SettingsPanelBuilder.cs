@@ -28,7 +28,7 @@ internal static class SettingsPanelBuilder
     {
         var gear = Button(world, canvas, "Settings Button", gearAnchor, gearPosition, new Vector2(84, 84), GearColour, UiIcon.Gear, radius: 42);
         bool shop = !isMainMenu;
-        var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 610 : 500));
+        var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 650 : 540));
         Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -54), new Vector2(460, 64), 48, Ink);
         var close = Button(world, panel, "Close Settings", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Off, UiIcon.Close, radius: 35);
 
@@ -56,7 +56,7 @@ internal static class SettingsPanelBuilder
     private static (Button On, Button Off) Pair(World world, SceneObject panel, string what, int row)
     {
         float y = -150 - row * 88;
-        Text(world, panel, what + " Label", what, new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 60), 34, Ink).Align = TextAlign.Left;
+        Text(world, panel, what + " Label", what, new Vector2(0f, 1f), new Vector2(50, y), new Vector2(300, 62), 34, Ink).Align = TextAlign.Left;
         var on = Choice(world, panel, what + " On", "On", new Vector2(-190, y), Green);
         var off = Choice(world, panel, what + " Off", "Off", new Vector2(-80, y), Off);
         return (on, off);

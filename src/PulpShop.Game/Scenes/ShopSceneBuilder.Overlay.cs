@@ -49,7 +49,7 @@ public sealed partial class ShopSceneBuilder
 
         var noInternet = Notice(world, canvas, "No Internet", NoInternetText);
         var notAvailable = Notice(world, canvas, "Ad Not Available", AdNotAvailableText, 240);
-        var countdown = Box(world, canvas, "Interstitial Countdown", new Vector2(1f, 1f), new Vector2(-150, -170), new Vector2(220, 110), Dark, 26);
+        var countdown = Box(world, canvas, "Interstitial Countdown", new Vector2(1f, 1f), new Vector2(-150, -140), new Vector2(220, 110), Dark, 26);
         countdown.CatchesPointer = false;
         Text(world, countdown.Owner, "Countdown Caption", "Ad in", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 36), 26, Rgba.White);
         var counterText = Text(world, countdown.Owner, "Countdown Number", "3", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(200, 60), 52, Rgba.FromHex("#FFD24A"));

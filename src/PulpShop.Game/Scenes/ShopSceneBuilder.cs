@@ -50,7 +50,7 @@ public sealed partial class ShopSceneBuilder
         var truck = BuildTruck(crateStack);
         var truckPad = BuildTruckPad(truck);
         // Above the interstitial countdown. The panel silences the machine and the truck while it is open.
-        SettingsPanelBuilder.Build(world, overlay.Canvas, new Vector2(1f, 1f), new Vector2(-70, -60), isMainMenu: false,
+        SettingsPanelBuilder.Build(world, overlay.Canvas, new Vector2(1f, 1f), new Vector2(-30, -30), isMainMenu: false,
             [machine.MachineWorking!, truck.MovingSound!, truck.IdealSound!]);
 
         return new ShopScene
