@@ -10,8 +10,10 @@ public static class Program
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
+        ["customers"] = RunBenchmarks<ShopCustomersBenchmarks>,
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
         ["figures"] = ShopFigures.Run,
+        ["tutorial"] = TutorialRun.Run,
     };
 
     public static int Main(string[] args)

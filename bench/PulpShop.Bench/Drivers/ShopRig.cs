@@ -20,6 +20,9 @@ public sealed class ShopRig
     {
         var store = ProgressStore.OpenInMemory();
         store.SetInt(SaveKeys.PlayerCash, 1_000_000);
+        // A shop past its tutorial with every pad paid, so all machines and tables stand.
+        store.SetInt(SaveKeys.Tutorial, 11);
+        foreach (var key in ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)) store.SetInt(key, 1);
         store.Commit();
         World = new World(store, GameScenes.Catalog()) { RethrowHookFailures = false };
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));

@@ -55,26 +55,53 @@ public sealed class QueHandler : Component
     public void RemovingFromQue()
     {
         if (!isAllowedToWork || myQue.Count == 0) return;
-        currentColumn--;
-        if (currentColumn < 0)
-        {
-            currentRow--;
-            currentColumn = numberOfColums - 1;
-            if (currentRow < 0)
-            {
-                currentHeightIndex--;
-                if (currentHeightIndex < 0)
-                {
-                    World.Log.Info("Nothing to remove");
-                    return;
-                }
-                currentRow = numberOfRows - 1;
-                currentColumn = numberOfColums - 1;
-            }
-        }
+        if (!StepCursorBack()) return;
         var newest = myQue[^1];
         myQue.RemoveAt(myQue.Count - 1);
         World.Destroy(newest);
+    }
+
+    /// <summary>Removes and destroys one particular item, wherever it lies: the items above it move down one slot each,
+    /// so the pile stays packed and the next add lands on the first free slot.</summary>
+    /// <returns>False when the item is not in this stack.</returns>
+    public bool RemoveItem(SceneObject item)
+    {
+        int index = myQue.IndexOf(item);
+        if (index < 0 || !StepCursorBack()) return false;
+        for (int i = myQue.Count - 1; i > index; i--)
+            if (myQue[i].Parent == Owner) myQue[i].Transform.LocalPosition = SlotPosition(i - 1);
+        myQue.RemoveAt(index);
+        World.Destroy(item);
+        return true;
+    }
+
+    // The cursor walks back one slot; false (and a log line) when it is already at the first.
+    private bool StepCursorBack()
+    {
+        currentColumn--;
+        if (currentColumn >= 0) return true;
+        currentRow--;
+        currentColumn = numberOfColums - 1;
+        if (currentRow >= 0) return true;
+        currentHeightIndex--;
+        if (currentHeightIndex < 0)
+        {
+            World.Log.Info("Nothing to remove");
+            return false;
+        }
+        currentRow = numberOfRows - 1;
+        currentColumn = numberOfColums - 1;
+        return true;
+    }
+
+    // Where the item at this index of the list sits: columns fill first, then rows, then layers, as adds place them.
+    private Vector3 SlotPosition(int index)
+    {
+        var extent = TemplateExtent();
+        int perLayer = Math.Max(1, numberOfRows * numberOfColums);
+        int layer = index / perLayer, within = index % perLayer;
+        int row = within / Math.Max(1, numberOfColums), column = within % Math.Max(1, numberOfColums);
+        return new Vector3(row * extent.X, layer * extent.Y + extent.Y * 0.5f, column * extent.Z);
     }
 
     public void increaseMaxValue(int value)

@@ -41,8 +41,17 @@ public static class ShopLayout
     /// <summary>The juice pickup zone in front of the first machine.</summary>
     public static readonly Vector3 JuicePickup = new(-4.6f, 0f, -0.5f);
 
-    /// <summary>The second machine's unlock pad, at the back right.</summary>
-    public static readonly Vector3 Machine2Pad = new(-6.5f, 0f, 4.8f);
+    /// <summary>The second juice machine (unlocked later), at the back right.</summary>
+    public static readonly Vector3 Machine2 = new(-7f, 0f, 4.8f);
+
+    /// <summary>Where a machine's unlock pad lies, from the machine: on the floor in front of it, between its two zones.</summary>
+    public static readonly Vector3 MachinePadOffset = new(1.9f, 0f, 0f);
+
+    /// <summary>Where a table's unlock pad lies, from the table: where its juice drop will be.</summary>
+    public static readonly Vector3 TablePadOffset = new(1.7f, 0f, 0f);
+
+    /// <summary>The second machine's unlock pad.</summary>
+    public static readonly Vector3 Machine2Pad = Machine2 + MachinePadOffset;
 
     /// <summary>The truck call pad, by the loading bay.</summary>
     public static readonly Vector3 TruckPad = new(-1.5f, 0f, -6.6f);

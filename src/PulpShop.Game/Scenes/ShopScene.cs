@@ -1,3 +1,4 @@
+using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Game.Production;
@@ -32,7 +33,13 @@ public sealed record ShopScene
 
     public required IReadOnlyList<ShopTable> Tables { get; init; }
 
+    /// <summary>The customer spawner on the camera, with the seats and waiting spots it keeps the books on.</summary>
+    public required AIGenerator Customers { get; init; }
+
     public required TruckHandler Truck { get; init; }
 
     public required TruckCaller TruckPad { get; init; }
+
+    /// <summary>The starting pile, the unlock pads, the upgrades, the coin burst and the tutorial that reveals them.</summary>
+    public required ShopProgression Progression { get; init; }
 }

@@ -68,6 +68,6 @@ public sealed partial class ShopSceneBuilder
         screen.upgradePanel = panel;
         screen.intertitialAdPopup = countdown.Owner;
         screen.counterText = counterText;
-        return new ShopOverlay(canvas, screen, joystick, cash);
+        return new ShopOverlay(canvas, screen, joystick, cash, upgradeBox);
     }
 }

@@ -50,17 +50,20 @@ public sealed partial class ShopSceneBuilder
         return new ShopTable(table, juice, drop, cash, parts.Seats);
     }
 
-    /// <summary>The juice machine with its own station feeding its output stack.</summary>
-    private MachineHandler BuildMachine(ShopTemplates templates)
+    /// <summary>Object name (and saved capacity key) of machine <paramref name="number"/>'s output stack.</summary>
+    public static string MachineOutput(int number) => number == 1 ? MachineOutputStack : $"Machine{number}OutputStack";
+
+    /// <summary>Juice machine <paramref name="number"/> (from 1) with its own station feeding its output stack.</summary>
+    private MachineHandler BuildMachine(ShopTemplates templates, int number, Vector3 at)
     {
-        var o = world.CreateObject("Juice Machine");
-        o.Transform.Position = ShopLayout.Machine;
+        var o = world.CreateObject(number == 1 ? "Juice Machine" : "Juice Machine " + number);
+        o.Transform.Position = at;
         var parts = MachineModel.Build(world, o, shop.Fruit);
         Solid(o, MachineModel.Size);
-        var output = Stack(MachineOutputStack, parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
+        var output = Stack(MachineOutput(number), parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
 
         Zone(o, MachineDropZone, new Vector3(1.8f, 2f, 1.8f));
-        Marking("Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate);
+        Marking("Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate, o);
 
         var animator = o.AddComponent<Animator>();
         animator.Enabled = false;
@@ -124,29 +127,42 @@ public sealed partial class ShopSceneBuilder
     {
         var pad = world.CreateObject("Truck Call Pad");
         pad.Transform.Position = ShopLayout.TruckPad;
-        var parts = PadModel.Build(world, pad, Palette.PadBlue);
-        Zone(pad, PadZoneCenter, PadZoneSize);
+        var widgets = PayPad(pad, Palette.PadBlue);
         var caller = pad.AddComponent<TruckCaller>();
         caller.TH = truck;
         caller.CoinsAlreadyPut = shop.Key(TruckPadKey);
         caller.ValueToCall = shop.TruckCallPrice;
+        caller.ImageToFill = widgets.Gauge;
+        caller.ValueString = widgets.Price;
+        caller.coinIcon = widgets.CoinIcon;
+        caller.videoIcon = widgets.VideoIcon;
+        caller.coinIcon.SetActive(true);
+        return caller;
+    }
+
+    /// <summary>The floor marking, trigger, fill gauge, price and both icons (hidden) of a pad the player pays on.</summary>
+    private PadWidgets PayPad(SceneObject pad, Rgba color)
+    {
+        var parts = PadModel.Build(world, pad, color);
+        Zone(pad, PadZoneCenter, PadZoneSize);
         var gauge = parts.GaugeAnchor.AddComponent<WorldSprite>();
         gauge.Size = new Vector2(PadModel.FieldSize, 0);
         gauge.PivotAtBase = true;
         gauge.Color = new Rgba(1f, 0.85f, 0.3f, 0.85f);
-        caller.ImageToFill = gauge;
         var price = parts.TextAnchor.AddComponent<WorldText>();
         price.Size = 0.55f;
         price.Color = Rgba.White;
-        caller.ValueString = price;
         // Lifted clear of the pad's face so the depth test never eats into the glyphs.
         LiftBy(parts.TextAnchor, 0.06f);
         LiftBy(parts.GaugeAnchor, 0.03f);
-        caller.coinIcon = Icon(parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
-        caller.videoIcon = Icon(parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
-        caller.videoIcon.SetActive(false);
-        return caller;
+        var coin = Icon(parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
+        var video = Icon(parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
+        coin.SetActive(false);
+        video.SetActive(false);
+        return new PadWidgets(gauge, price, coin, video);
     }
+
+    private sealed record PadWidgets(WorldSprite Gauge, WorldText Price, SceneObject CoinIcon, SceneObject VideoIcon);
 
     private SceneObject Icon(SceneObject parent, string name, Rgba color, Shape shape) =>
         SceneParts.Part(world, parent, name, shape, Vector3.Zero,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Platform.Loop;
@@ -39,19 +40,21 @@ public sealed partial class ShopSceneBuilder
 
         var crateStack = Stack(ShopCrateStack, null, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
         var cratePickup = Station("Crate Pickup", ShopLayout.CratePickup, UiIcon.Crate, crateStack, player.queHandlerForFruit!, 0.2f);
-        var machine = BuildMachine(templates);
-        var output = machine.GetComponent<GeneratorHandler>()!.QueForAdding!;
-        var juicePickup = Station("Juice Pickup", ShopLayout.Machine + MachineJuicePickup, UiIcon.Juice, output, player.queHandlerForJuice!, 0.1f);
+        var machines = new[] { BuildMachine(templates, 1, ShopLayout.Machine), BuildMachine(templates, 2, ShopLayout.Machine2) };
+        var juicePickups = machines.Select((m, i) => Station(i == 0 ? "Juice Pickup" : "Juice Pickup " + (i + 1),
+            m.Transform.TransformPoint(MachineJuicePickup), UiIcon.Juice, m.GetComponent<GeneratorHandler>()!.QueForAdding!, player.queHandlerForJuice!, 0.1f, m.Owner)).ToArray();
         var tables = new[]
         {
             BuildTable(1, ShopLayout.Table1, player, templates),
             BuildTable(2, ShopLayout.Table2, player, templates),
         };
+        var customers = BuildCustomers(camera, tables);
         var truck = BuildTruck(crateStack);
         var truckPad = BuildTruckPad(truck);
-        // Above the interstitial countdown. The panel silences the machine and the truck while it is open.
+        var progression = BuildProgression(overlay, player, cratePickup, machines, juicePickups, tables, truckPad, templates);
+        // Above the interstitial countdown. The panel silences the machines and the truck while it is open.
         SettingsPanelBuilder.Build(world, overlay.Canvas, new Vector2(1f, 1f), new Vector2(-30, -30), isMainMenu: false,
-            [machine.MachineWorking!, truck.MovingSound!, truck.IdealSound!]);
+            [.. machines.Select(m => m.MachineWorking!), truck.MovingSound!, truck.IdealSound!]);
 
         return new ShopScene
         {
@@ -61,11 +64,13 @@ public sealed partial class ShopSceneBuilder
             Player = player,
             CrateStack = crateStack,
             CratePickup = cratePickup,
-            Machines = [machine],
-            JuicePickups = [juicePickup],
+            Machines = machines,
+            JuicePickups = juicePickups,
             Tables = tables,
+            Customers = customers,
             Truck = truck,
             TruckPad = truckPad,
+            Progression = progression,
         };
     }
 }

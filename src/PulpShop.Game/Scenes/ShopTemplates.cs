@@ -1,4 +1,5 @@
 using PulpShop.Game.Content.Models;
+using PulpShop.Game.Economy;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
@@ -22,6 +23,7 @@ internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, Scene
         var cash = world.CreateTemplate("Cash");
         CashNoteModel.Build(world, cash);
         Spacing(cash, CashNoteModel.Size);
+        cash.AddComponent<CashFollow>();
         return new ShopTemplates(crate, box, tipping, cash);
     }
 

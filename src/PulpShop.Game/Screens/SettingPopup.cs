@@ -94,6 +94,10 @@ public sealed class SettingPopup : Component
 
     protected override void OnFrame()
     {
+        // F11 switches full screen behind the panel's back; keep its pair honest.
+        bool showsOn = FullscreenButtonOn is { Enabled: false };
+        if (FullscreenButtonOn != null && showsOn != World.Device.Fullscreen)
+            ShowPair(FullscreenButtonOn, FullscreenButtonOff, World.Device.Fullscreen);
         // In a shop the back key opens and closes this panel; the main menu's back key asks to quit instead.
         if (isMainMenu || !World.Input.BackReleased) return;
         if (IsOpen) settingPanelClose();

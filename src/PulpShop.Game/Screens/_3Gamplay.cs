@@ -3,6 +3,7 @@ using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
 using PulpShop.Game.Player;
 using PulpShop.Game.Scenes;
+using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using PulpShop.Platform.Ui;
 
@@ -28,6 +29,7 @@ public sealed class _3Gamplay : Component
     public SceneObject? upgradePanel;
     public SceneObject? intertitialAdPopup;
     public Label? counterText;
+    public ParticleEffect? coinBurst;
     private float timecounter = InterstitialPeriod;
 
     /// <summary>Seconds of game time until the next interstitial.</summary>
@@ -43,6 +45,12 @@ public sealed class _3Gamplay : Component
         Later?.AddListener(OnLaterButtonPress);
         upgradeButton?.AddListener(OpenUpgradePanel);
         closeUpgradeButton?.AddListener(CloseUpgradePanel);
+    }
+
+    /// <summary>Coins burst from the middle of the shop and sweep into the cash counter: a reward was paid or a pad unlocked.</summary>
+    public void PlayCoinBurst()
+    {
+        if (coinBurst is { IsAlive: true }) coinBurst.Play();
     }
 
     public void adFailedToLoad()
@@ -87,6 +95,7 @@ public sealed class _3Gamplay : Component
     {
         ShowPanel(AdPopup, false);
         Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus);
+        PlayCoinBurst();
     }
 
     private void Fail()

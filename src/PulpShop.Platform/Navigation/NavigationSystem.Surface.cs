@@ -69,9 +69,12 @@ public sealed partial class NavigationSystem
         if (!o.ActiveSelf || Moves(o)) return;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { IsTrigger: false, IsRunning: true } collider
+        {
+            // A barrier that stops one tag only (the door keeps the player in) is open ground for walkers.
+            if (components[i] is Collider { IsTrigger: false, IsRunning: true, BlocksOnlyTag: null } collider
                 && ObstacleFootprint.TryMake(collider, out var f) && on.Blocks(f))
                 found.Add(f);
+        }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) CollectObstacles(children[i], on);
     }

@@ -34,7 +34,7 @@ public class ShopDefinitionTests
         Assert.Same(shop.CrateStack, shop.Truck.CartQue);
         Assert.Same(shop.Truck, shop.TruckPad.TH);
         Assert.Equal(definition.TruckCallPrice, shop.TruckPad.ValueToCall);
-        Assert.Same(shop.Player.queHandlerForJuice, Assert.Single(shop.JuicePickups).QueForAdding);
+        Assert.All(shop.JuicePickups, p => Assert.Same(shop.Player.queHandlerForJuice, p.QueForAdding));
         Assert.Equal(2, shop.Tables.Count);
         Assert.All(shop.Tables, table =>
         {
@@ -44,8 +44,10 @@ public class ShopDefinitionTests
             Assert.Equal(2, table.SeatPoints.Count);
             Assert.NotSame(table.JuiceStack, table.CashStack);
         });
-        Assert.All(new[] { shop.Player.Owner, shop.CrateStack.Owner, shop.Truck.Owner, Assert.Single(shop.Machines).Owner },
-            o => Assert.True(o.ActiveInScene));
+        Assert.All(new[] { shop.Player.Owner, shop.CrateStack.Owner, shop.Truck.Owner }, o => Assert.True(o.ActiveInScene));
+        // A fresh store: the machines and tables wait behind their pads.
+        Assert.Equal(2, shop.Machines.Count);
+        Assert.All(shop.Machines.Select(m => m.Owner).Concat(shop.Tables.Select(t => t.Owner)), o => Assert.False(o.ActiveInScene));
         var crate = shop.CrateStack.ObjectToGenerateInQue!;
         Assert.Contains(crate.GetComponentsInChildren<MeshRenderer>(), r => r.Color == definition.Fruit);
     }

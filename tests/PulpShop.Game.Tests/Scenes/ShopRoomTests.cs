@@ -86,7 +86,7 @@ public class ShopRoomTests
         {
             { "crate stack", ShopLayout.CrateStack }, { "crate pickup", ShopLayout.CratePickup },
             { "machine", ShopLayout.Machine }, { "juice pickup", ShopLayout.JuicePickup },
-            { "second machine pad", ShopLayout.Machine2Pad }, { "truck pad", ShopLayout.TruckPad },
+            { "second machine", ShopLayout.Machine2 }, { "second machine pad", ShopLayout.Machine2Pad }, { "truck pad", ShopLayout.TruckPad },
             { "table 1", ShopLayout.Table1 }, { "table 2", ShopLayout.Table2 },
             { "start cash", ShopLayout.StartCash }, { "player start", ShopLayout.PlayerStart },
         };

@@ -16,6 +16,7 @@ public class ShopSceneTests : GameFixture
 {
     public ShopSceneTests() : base(scenes: GameScenes.Catalog())
     {
+        OpenShop.Everything(Store, ShopDefinition.Orange);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
         Host.Frame();
     }

@@ -61,6 +61,8 @@ public class LoadingTests : ScreensFixture
             Ads.Frame();
             Assert.Equal(frame >= 4, Loading.AdsDisplayed);
             Assert.Equal(frame >= 4, Ads.Network.AdvertOnScreen is { Kind: AdvertKind.Interstitial });
+            Assert.Equal(frame >= 10, Bar.FillAmount >= 1f);
+            Assert.Equal(Loading.SceneName, World.SceneName);
         }
         Assert.Equal(1f, Bar.FillAmount);
         Ads.Frame();

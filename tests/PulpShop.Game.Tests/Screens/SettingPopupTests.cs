@@ -184,5 +184,10 @@ public class SettingPopupTests : ScreensFixture
         Click(FullscreenLabel + " Off");
         Assert.False(World.Device.Fullscreen);
         Assert.False(ShowsOn(FullscreenLabel));
+
+        // F11 while the panel is up.
+        World.Device.Fullscreen = true;
+        Frames(1);
+        Assert.True(ShowsOn(FullscreenLabel));
     }
 }

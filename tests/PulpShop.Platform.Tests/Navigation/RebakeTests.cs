@@ -41,30 +41,30 @@ public class RebakeTests
         switch (change)
         {
             case Change.Activated:
-                {
-                    var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f), active: false);
-                    table.SetActive(true);
-                    return table;
-                }
+            {
+                var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f), active: false);
+                table.SetActive(true);
+                return table;
+            }
             case Change.Added:
-                {
-                    var table = f.World.CreateObject("Table");
-                    var c = table.AddComponent<BoxCollider>();
-                    c.Size = new Vector3(1.2f, 0.8f, 1.2f);
-                    c.Center = new Vector3(0f, 0.4f, 0f);
-                    f.Shapes.Add(p => MathF.Sqrt(MathF.Pow(MathF.Max(MathF.Abs(p.X) - 0.6f, 0f), 2) + MathF.Pow(MathF.Max(MathF.Abs(p.Y) - 0.6f, 0f), 2)));
-                    return table;
-                }
+            {
+                var table = f.World.CreateObject("Table");
+                var c = table.AddComponent<BoxCollider>();
+                c.Size = new Vector3(1.2f, 0.8f, 1.2f);
+                c.Center = new Vector3(0f, 0.4f, 0f);
+                f.Shapes.Add(p => MathF.Sqrt(MathF.Pow(MathF.Max(MathF.Abs(p.X) - 0.6f, 0f), 2) + MathF.Pow(MathF.Max(MathF.Abs(p.Y) - 0.6f, 0f), 2)));
+                return table;
+            }
             default:
-                {
-                    // An unlock: the parent group is switched on, the table inside it was active all along.
-                    var group = f.World.CreateObject("Table Group");
-                    group.SetActive(false);
-                    var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f));
-                    table.SetParent(group);
-                    group.SetActive(true);
-                    return group;
-                }
+            {
+                // An unlock: the parent group is switched on, the table inside it was active all along.
+                var group = f.World.CreateObject("Table Group");
+                group.SetActive(false);
+                var table = f.Box(Vector3.Zero, new Vector3(1.2f, 0.8f, 1.2f));
+                table.SetParent(group);
+                group.SetActive(true);
+                return group;
+            }
         }
     }
 
@@ -148,14 +148,17 @@ public class RebakeTests
     }
 
     [Theory]
-    [InlineData(true, false, false)]   // a trigger zone
-    [InlineData(false, true, false)]   // a rolling body
-    [InlineData(false, false, true)]   // another agent
-    public void Triggers_and_moving_things_are_not_obstacles(bool trigger, bool body, bool agent)
+    [InlineData(true, false, false, null)]       // a trigger zone
+    [InlineData(false, true, false, null)]       // a rolling body
+    [InlineData(false, false, true, null)]       // another agent
+    [InlineData(false, false, false, "Player")]  // a doorway that keeps only the player in
+    public void Triggers_moving_things_and_one_tag_barriers_are_not_obstacles(bool trigger, bool body, bool agent, string? blocksOnly)
     {
         var f = new NavFixture();
         var o = f.Box(Vector3.Zero, new Vector3(1f, 1f, 1f));
-        o.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+        var collider = o.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = trigger;
+        collider.BlocksOnlyTag = blocksOnly;
         if (body) o.AddComponent<RigidBody>();
         if (agent) o.AddComponent<NavAgent>();
 
