@@ -98,10 +98,6 @@ public sealed class SettingPopup : Component
         bool showsOn = FullscreenButtonOn is { Enabled: false };
         if (FullscreenButtonOn != null && showsOn != World.Device.Fullscreen)
             ShowPair(FullscreenButtonOn, FullscreenButtonOff, World.Device.Fullscreen);
-        // In a shop the back key opens and closes this panel; the main menu's back key asks to quit instead.
-        if (isMainMenu || !World.Input.BackReleased) return;
-        if (IsOpen) settingPanelClose();
-        else settingPanelOpen();
     }
 
     public void settingPanelOpen()

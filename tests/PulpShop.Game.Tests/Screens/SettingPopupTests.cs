@@ -162,6 +162,28 @@ public class SettingPopupTests : ScreensFixture
     }
 
     [Fact]
+    public void In_a_shop_the_back_key_closes_the_topmost_panel_first_and_only_then_opens_the_settings()
+    {
+        // A finished tutorial shows the upgrade button.
+        Store.SetInt(SaveKeys.Tutorial, 11);
+        OpenShop();
+        Frames(2);
+        Assert.True(Click("Upgrade Button"));
+        Click("Settings Button");
+        Assert.True(Object("Upgrade Panel").ActiveSelf);
+        Assert.True(PanelOpen);
+
+        ReleaseBack();
+        Assert.False(PanelOpen);
+        Assert.True(Object("Upgrade Panel").ActiveSelf);
+        ReleaseBack();
+        Assert.False(Object("Upgrade Panel").ActiveSelf);
+        Assert.False(PanelOpen);
+        ReleaseBack();
+        Assert.True(PanelOpen);
+    }
+
+    [Fact]
     public void The_menus_panel_hides_the_advert_icon_while_open()
     {
         Store.SetInt(SaveKeys.PolicyOff, AdsConsent.Accepted);
