@@ -94,15 +94,20 @@ public sealed class DesktopHost
             return ExitFailure;
         }
 
+        // The saves open on another thread while the window opens: each is a good share of the start.
+        var opening = Task.Run(() => OpenStore(options, log));
+        var windowProblem = OpenWindow(antiAliasing: options.Quality == GraphicsQuality.Full);
         ProgressStore store;
-        try { store = OpenStore(options, log); }
+        try { store = opening.GetAwaiter().GetResult(); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
+            CloseOpenWindow();
             Console.Error.WriteLine($"PulpShop: {e.Message}");
             return ExitFailure;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            CloseOpenWindow();
             Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
             return ExitFailure;
         }
@@ -112,19 +117,21 @@ public sealed class DesktopHost
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
             world.Clock.MaxPhysicsStepsPerFrame = 8;
+            world.Physics.InterpolatesDrawing = true;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
             world.Device.UrlOpener = new AddressOpener(log.Info).Open;
             var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
-            if (OpenWindow(antiAliasing: quality.Current != GraphicsQuality.Light) is { } problem)
+            string? gpu = null;
+            bool software = false;
+            windowProblem ??= SuitWindowTo(options, quality.Current, out gpu, out software);
+            if (windowProblem != null)
             {
-                Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
+                Console.Error.WriteLine($"PulpShop: cannot open a window: {windowProblem}.");
                 return ExitFailure;
             }
             try
             {
                 using var font = TextFont.Load(log);
-                string? gpu = GlDriver.RendererName();
-                bool software = QualityProfile.IsSoftwareRenderer(gpu);
                 using var renderer = new SceneRenderer(font, QualityProfile.For(quality.Current, software));
                 log.Info($"Drawing with {gpu ?? "an unknown renderer"} at {renderer.Quality.Quality.ToString().ToLowerInvariant()} quality.");
                 world.Device.OnVibrate = new GamepadRumble(log.Info).Pulse;
@@ -147,11 +154,29 @@ public sealed class DesktopHost
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
+    /// <summary>Reads the renderer's name and, where the setting draws with multisampling and the window was opened
+    /// without it, opens the window again with it; returns what went wrong, or null.</summary>
+    /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the window
+    /// opens without them unless the command line asks for the full setting.</remarks>
+    private static string? SuitWindowTo(HostOptions options, GraphicsQuality quality, out string? gpu, out bool software)
+    {
+        gpu = GlDriver.RendererName();
+        software = QualityProfile.IsSoftwareRenderer(gpu);
+        bool opened = options.Quality == GraphicsQuality.Full;
+        if (opened || !QualityProfile.For(quality, software).AntiAliasing) return null;
+        Raylib.CloseWindow();
+        return OpenWindow(antiAliasing: true);
+    }
+
+    private static void CloseOpenWindow()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
     private static string? OpenWindow(bool antiAliasing)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Samples cannot be added to a window later, only left unused: ask for them unless the light setting is certain.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Pulp Shop");
         if (!Raylib.IsWindowReady()) return "the display refused it (see the messages above)";

@@ -18,11 +18,11 @@ public class ShopCustomerFlowTests : GameFixture
     public ShopCustomerFlowTests(ITestOutputHelper output) : base(frameTime: 0.05f, scenes: GameScenes.Catalog())
     {
         this.output = output;
-        // Both tables stand from the start: this is about the customers, not about how the shop grows.
-        Scenes.OpenShop.Everything(Store, ShopDefinition.Orange);
+        // A shop past its tutorial with every pad paid, so both tables stand.
+        Store.SetInt(SaveKeys.Tutorial, 11);
+        foreach (var key in ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)) Store.SetInt(key, 1);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
-        // The tutorial shows the paid pads, the pads raise their tables, the tables' stacks start: a frame each.
-        Host.RunFrames(3);
+        Host.Frame();
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class ShopCustomerFlowTests : GameFixture
         while (World.Clock.Time < ShopMinutes * 60)
         {
             foreach (var stack in juice)
-                while (stack.Count < 6) stack.AddedInQue();
+                for (int i = stack.Count; i < 6; i++) stack.AddedInQue();
             Host.Frame();
             // The player's round: every note on a table is picked up as it pays, 10 a note.
             foreach (var stack in cash)
