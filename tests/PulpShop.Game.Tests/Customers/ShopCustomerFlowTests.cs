@@ -18,6 +18,9 @@ public class ShopCustomerFlowTests : GameFixture
     public ShopCustomerFlowTests(ITestOutputHelper output) : base(frameTime: 0.05f, scenes: GameScenes.Catalog())
     {
         this.output = output;
+        // A shop past its tutorial with every pad paid, so both tables stand.
+        Store.SetInt(SaveKeys.Tutorial, 11);
+        foreach (var key in ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)) Store.SetInt(key, 1);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
         Host.Frame();
     }
@@ -37,7 +40,7 @@ public class ShopCustomerFlowTests : GameFixture
         while (World.Clock.Time < ShopMinutes * 60)
         {
             foreach (var stack in juice)
-                while (stack.Count < 6) stack.AddedInQue();
+                for (int i = stack.Count; i < 6; i++) stack.AddedInQue();
             Host.Frame();
             // The player's round: every note on a table is picked up as it pays, 10 a note.
             foreach (var stack in cash)
