@@ -1,6 +1,5 @@
 using System.Numerics;
 using PulpShop.Game.Content.Characters;
-using PulpShop.Game.Content.Models;
 using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
-using PulpShop.Game.Items;
-using PulpShop.Game.Player;
 using PulpShop.Game.Economy;
+using PulpShop.Game.Player;
 using PulpShop.Game.Scenes;
 using PulpShop.Game.Tests.Scenes;
 using PulpShop.Platform.Scenes;
