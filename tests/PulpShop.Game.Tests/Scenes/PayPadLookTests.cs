@@ -51,8 +51,8 @@ public class PayPadLookTests : ShopFixture
         foreach (var pad in Pads())
         {
             foreach (float height in new[] { 0f, pad.GaugeFull })
-            foreach (float side in new[] { -0.5f, 0.5f })
-                AssertOnField(pad, OnPad(pad, pad.Gauge.Owner, new Vector3(side * pad.Gauge.Size.X, 0f, height)), $"the gauge's corner at height {height}");
+                foreach (float side in new[] { -0.5f, 0.5f })
+                    AssertOnField(pad, OnPad(pad, pad.Gauge.Owner, new Vector3(side * pad.Gauge.Size.X, 0f, height)), $"the gauge's corner at height {height}");
 
             // Full, it spans most of the field, so the player sees how far it got.
             float reach = Vector3.Distance(OnPad(pad, pad.Gauge.Owner, Vector3.Zero), OnPad(pad, pad.Gauge.Owner, new Vector3(0f, 0f, pad.GaugeFull)));
@@ -68,8 +68,8 @@ public class PayPadLookTests : ShopFixture
             var text = pad.Text;
             Assert.True(text.MaxWidth > 0, $"{pad.Owner.Name}: a long text would run past the pad");
             foreach (float x in new[] { -0.5f, 0.5f })
-            foreach (float z in new[] { -0.5f, 0.5f })
-                AssertOnField(pad, OnPad(pad, text.Owner, new Vector3(x * text.MaxWidth, 0f, z * text.Size)), "the text's box");
+                foreach (float z in new[] { -0.5f, 0.5f })
+                    AssertOnField(pad, OnPad(pad, text.Owner, new Vector3(x * text.MaxWidth, 0f, z * text.Size)), "the text's box");
 
             var iconCorners = pad.Icons.SelectMany(ModelScene.Meshes).SelectMany(ModelScene.Corners)
                 .Select(c => pad.Owner.Transform.InverseTransformPoint(c)).ToList();
