@@ -71,6 +71,6 @@ public sealed partial class ShopSceneBuilder
         screen.upgradePanel = panel;
         screen.intertitialAdPopup = countdown.Owner;
         screen.counterText = counterText;
-        return new ShopOverlay(screen, joystick, cash, upgradeBox);
+        return new ShopOverlay(canvas, screen, joystick, cash, upgradeBox);
     }
 }

@@ -107,4 +107,24 @@ internal static class UiKit
         pill.Owner.SetActive(false);
         return pill.Owner;
     }
+
+    /// <summary>A small white spark that blinks on and off by itself.</summary>
+    public static Image Sparkle(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var spark = Box(world, parent, name, anchor, position, new Vector2(size), Rgba.White, size / 2);
+        spark.CatchesPointer = false;
+        spark.Owner.AddComponent<Screens.BlinkEffect>();
+        return spark;
+    }
+
+    /// <summary>A full-screen backdrop that takes no presses.</summary>
+    public static Image Backdrop(World world, SceneObject canvas, Rgba color)
+    {
+        var o = world.CreateObject("Backdrop", canvas);
+        o.AddComponent<UiRect>().Stretch();
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CatchesPointer = false;
+        return image;
+    }
 }
