@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using PulpShop.Bench.Drivers;
 using PulpShop.Desktop.Rendering;
@@ -32,8 +33,15 @@ public static class WindowFigures
         var rows = new List<ReportRow>();
         try
         {
+            // The parts of the game's start that the bare program has no counterpart for, timed in the open window.
+            var clock = Stopwatch.StartNew();
             using var font = TextFont.Load(new GameLog());
+            double fontLoad = clock.Elapsed.TotalSeconds;
+            clock.Restart();
             using var renderer = new SceneRenderer(font, QualityProfile.Light);
+            double rendererStart = clock.Elapsed.TotalSeconds;
+            rows.Add(new("start part: the font loaded", Millis(fontLoad), "", "", "", null));
+            rows.Add(new("start part: the renderer (shaders, shadow map)", Millis(rendererStart), "", "", "", null));
             rows.AddRange(RendererAgainstBare(renderer, font));
             rows.AddRange(CrowdAgainstEmpty(renderer));
         }
@@ -81,12 +89,16 @@ public static class WindowFigures
         var crowd = WithoutCustomers();
         crowd.AddWalkers(50);
         crowd.Host.RunFrames(120);
+        using var bare = new BareShopPipeline(crowd.World, renderer.Quality, screen);
+        var (_, bareCrowd) = Alternating(() => 0, () => Drawn(bare.Draw));
         int crowdMeshes = 0, emptyMeshes = 0;
         var (full, alone) = Alternating(
             () => { crowd.Host.Frame(); return Drawn(() => { renderer.Draw(crowd.World, screen); crowdMeshes = renderer.LastMeshCount; }); },
             () => { empty.Host.Frame(); return Drawn(() => { renderer.Draw(empty.World, screen); emptyMeshes = renderer.LastMeshCount; }); });
         yield return new(Format($"window: shop with 50 walking figures ({crowdMeshes} meshes)"), Millis(full), Format($"{alone * 1e3:0.00} ms (empty shop, {emptyMeshes} meshes)"),
             Times(full / alone), "≤ 1.5×", full / alone <= 1.5);
+        yield return new("window: shop with 50 walking figures, bare loop", Millis(bareCrowd), Millis(full) + " (real renderer)",
+            Times(full / bareCrowd), "", null);
     }
 
     /// <summary>The shop with its door shut to customers: the generator loses its customer before its first spawn.</summary>
