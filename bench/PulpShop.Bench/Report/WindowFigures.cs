@@ -90,15 +90,17 @@ public static class WindowFigures
         crowd.AddWalkers(50);
         crowd.Host.RunFrames(120);
         using var bare = new BareShopPipeline(crowd.World, renderer.Quality, screen);
-        var (_, bareCrowd) = Alternating(() => 0, () => Drawn(bare.Draw));
         int crowdMeshes = 0, emptyMeshes = 0;
         var (full, alone) = Alternating(
             () => { crowd.Host.Frame(); return Drawn(() => { renderer.Draw(crowd.World, screen); crowdMeshes = renderer.LastMeshCount; }); },
             () => { empty.Host.Frame(); return Drawn(() => { renderer.Draw(empty.World, screen); emptyMeshes = renderer.LastMeshCount; }); });
         yield return new(Format($"window: shop with 50 walking figures ({crowdMeshes} meshes)"), Millis(full), Format($"{alone * 1e3:0.00} ms (empty shop, {emptyMeshes} meshes)"),
             Times(full / alone), "≤ 1.5×", full / alone <= 1.5);
-        yield return new("window: shop with 50 walking figures, bare loop", Millis(bareCrowd), Millis(full) + " (real renderer)",
-            Times(full / bareCrowd), "", null);
+        var (real, bareCrowd) = Alternating(
+            () => { crowd.Host.Frame(); return Drawn(() => renderer.Draw(crowd.World, screen)); },
+            () => Drawn(bare.Draw));
+        yield return new("window: shop with 50 walking figures, real renderer", Millis(real), Millis(bareCrowd) + " (bare loop, same draw calls)",
+            Times(real / bareCrowd), "", null);
     }
 
     /// <summary>The shop with its door shut to customers: the generator loses its customer before its first spawn.</summary>
