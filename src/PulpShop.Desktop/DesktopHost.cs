@@ -111,6 +111,7 @@ public sealed class DesktopHost
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
             world.Clock.MaxPhysicsStepsPerFrame = 8;
+            world.Physics.InterpolatesDrawing = true;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
             world.Device.UrlOpener = new AddressOpener(log.Info).Open;
             var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));

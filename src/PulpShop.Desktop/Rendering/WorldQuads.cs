@@ -56,7 +56,7 @@ internal sealed unsafe class WorldQuads
     {
         var (right, up) = SurfaceAxes.Of(text.Transform, text.Facing, camera);
         float scale = text.Size / f.BaseSize;
-        var anchor = text.Transform.Position;
+        var anchor = text.Transform.DrawnPosition;
         int lineCount = text.Text.AsSpan().Count('\n') + 1;
         float top = lineCount * f.BaseSize / 2f;
         SetColor(text.Color);
