@@ -44,6 +44,7 @@ public sealed class DesktopHost
     private readonly UiRenderer ui = new();
     private readonly RaylibAudioOutput audio;
     private readonly AdPresenter adverts;
+    private readonly FullscreenSwitch fullscreen;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly QualityChoice quality;
     private readonly bool softwareRenderer;
@@ -61,6 +62,8 @@ public sealed class DesktopHost
         this.font = font;
         this.audio = audio;
         adverts = new AdPresenter(network);
+        fullscreen = new FullscreenSwitch(world, () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.ToggleBorderlessWindowed);
+        fullscreen.Start(options.Fullscreen);
     }
 
     /// <summary>Real seconds since start; the advert network's worker reads it from its own thread.</summary>
@@ -97,13 +100,11 @@ public sealed class DesktopHost
         try { store = OpenStore(options, log); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
-            Console.Error.WriteLine($"PulpShop: {e.Message}");
-            return ExitFailure;
+            return StartFailed(e.Message, options, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
-            return ExitFailure;
+            return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
 
         using (store)
@@ -115,7 +116,7 @@ public sealed class DesktopHost
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
             world.Device.UrlOpener = new AddressOpener(log.Info).Open;
             var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
-            if (OpenWindowFor(options, quality.Current, out string? gpu, out bool software) is { } problem)
+            if (OpenWindowFor(quality.Current, out string? gpu, out bool software) is { } problem)
             {
                 Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
@@ -141,6 +142,14 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Says in one line why the game cannot start; a player's run shows it in a window as well.</summary>
+    private static int StartFailed(string message, HostOptions options, GameLog log)
+    {
+        Console.Error.WriteLine($"PulpShop: {message}");
+        if (options.ScreenshotFile == null) StartFailureWindow.Show(message, log);
+        return ExitFailure;
+    }
+
     /// <summary>The saved progress the game runs on.</summary>
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
@@ -148,20 +157,20 @@ public sealed class DesktopHost
     /// <summary>Opens the window, with multisampling only where the setting draws with it; returns what went wrong, or null.</summary>
     /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the automatic
     /// setting opens without them and, where the renderer proves to be a graphics card, opens again with them.</remarks>
-    private static string? OpenWindowFor(HostOptions options, GraphicsQuality quality, out string? gpu, out bool software)
+    private static string? OpenWindowFor(GraphicsQuality quality, out string? gpu, out bool software)
     {
         gpu = null;
         software = false;
-        if (OpenWindow(options, antiAliasing: quality == GraphicsQuality.Full) is { } problem) return problem;
+        if (OpenWindow(antiAliasing: quality == GraphicsQuality.Full) is { } problem) return problem;
         gpu = GlDriver.RendererName();
         software = QualityProfile.IsSoftwareRenderer(gpu);
         if (quality != GraphicsQuality.Automatic || software) return null;
         Raylib.CloseWindow();
-        return OpenWindow(options, antiAliasing: true);
+        return OpenWindow(antiAliasing: true);
     }
 
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
-    private static string? OpenWindow(HostOptions options, bool antiAliasing)
+    private static string? OpenWindow(bool antiAliasing)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
@@ -170,9 +179,18 @@ public sealed class DesktopHost
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
-        // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        FitWindowToMonitor();
         return null;
+    }
+
+    /// <summary>On a screen smaller than the default window, the window takes the whole screen instead of running off its edges.</summary>
+    private static void FitWindowToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (width >= WindowWidth && height >= WindowHeight)) return;
+        Raylib.SetWindowSize(Math.Clamp(width, WindowWidth / 2, WindowWidth), Math.Clamp(height, WindowHeight / 2, WindowHeight));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private int Loop()
@@ -190,7 +208,7 @@ public sealed class DesktopHost
             Volatile.Write(ref realNow, screenshotRun ? frames * ScreenshotStep : now);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-                Raylib.ToggleBorderlessWindowed();
+                fullscreen.Flip();
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
@@ -205,6 +223,8 @@ public sealed class DesktopHost
             }
             // The overlay lays out from this size; it must follow a resize while the game waits behind an advert.
             world.Input.ScreenSize = screen;
+            // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
+            fullscreen.Follow();
             audio.Update();
             frames++;
 

@@ -56,6 +56,12 @@ internal sealed unsafe class WorldQuads
     {
         var (right, up) = SurfaceAxes.Of(text.Transform, text.Facing, camera);
         float scale = text.Size / f.BaseSize;
+        if (text.MaxWidth > 0f)
+        {
+            float widest = 0f;
+            foreach (var line in text.Text.AsSpan().EnumerateLines()) widest = MathF.Max(widest, Width(f, line));
+            if (widest * scale > text.MaxWidth) scale = text.MaxWidth / widest;
+        }
         var anchor = text.Transform.DrawnPosition;
         int lineCount = text.Text.AsSpan().Count('\n') + 1;
         float top = lineCount * f.BaseSize / 2f;

@@ -145,7 +145,7 @@ public sealed partial class ShopSceneBuilder
     {
         var o = world.CreateObject(name + " Unlock Pad", parent);
         o.Transform.Position = at;
-        var widgets = PayPad(o, Palette.Tint(Palette.Lemon, 0.2f));
+        var widgets = PayPad(o, Palette.Tint(Palette.Lemon, 0.2f), UnlockingItems.BarFull);
         var pad = o.AddComponent<UnlockingItems>();
         pad.ObjectToUnlock = unlocks;
         pad.unlockingString = shop.Key(name + UnlockedSuffix);

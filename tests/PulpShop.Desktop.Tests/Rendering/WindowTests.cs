@@ -23,7 +23,7 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void The_shop_comes_out_as_a_lit_picture_not_a_flat_one()
     {
-        var image = Shoot(GameScenes.Catalog(), frames: 60);
+        var image = Shoot(GameScenes.Catalog(), frames: 60, GameScenes.Shop);
 
         var counts = new Dictionary<(int, int, int), int>();
         int samples = 0;
@@ -82,10 +82,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(particle.G > 2 * particle.R && particle.G > 2 * particle.B, $"the burst should be green where it stands, got {particle}");
     }
 
-    private Image Shoot(SceneCatalog catalog, int frames)
+    private Image Shoot(SceneCatalog catalog, int frames, string? scene = null)
     {
         string file = Path.Combine(folder, "shot.png");
-        int exit = DesktopHost.Run(new HostOptions { ScreenshotFile = file, Frames = frames, Seed = 1, DataDir = Path.Combine(folder, "saves") }, catalog);
+        var options = new HostOptions { ScreenshotFile = file, Frames = frames, Seed = 1, Scene = scene, DataDir = Path.Combine(folder, "data") };
+        int exit = DesktopHost.Run(options, catalog);
         Assert.Equal(DesktopHost.ExitOk, exit);
         var image = Raylib.LoadImage(file);
         Assert.Equal((int)Screen.X, image.Width);
