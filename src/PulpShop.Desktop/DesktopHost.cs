@@ -94,8 +94,8 @@ public sealed class DesktopHost
             return ExitFailure;
         }
 
-        // Before the window, on this thread: opened on another thread while the window started, the store made X11
-        // refuse the window now and then.
+        // The saves open before the window, on this thread: opened on another thread while the window
+        // opened, the X display refused about one start in ten.
         ProgressStore store;
         try { store = OpenStore(options, log); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
