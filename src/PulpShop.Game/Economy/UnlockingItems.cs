@@ -30,7 +30,10 @@ public sealed class UnlockingItems : Component
     private bool isInside;
     private bool takeCash;
     private int coinsValue;
+    // The player standing on the pad, under the short name the shop's other pads use.
+#pragma warning disable IDE1006
     private CharacterHandler? CH;
+#pragma warning restore IDE1006
 
     /// <summary>The amount still to pay, as last read or paid.</summary>
     public int RemainingPrice => coinsValue;

@@ -190,6 +190,8 @@ public sealed partial class ShopSceneBuilder
         burst.Lifetime = 1.3f;
         burst.Speed = 3f;
         burst.Gravity = 0;
+        // The pull replaces the emission speed at once, so the spread has to come from where the coins start.
+        burst.EmitRadius = 0.9f;
         burst.ParticleSize = 0.22f;
         burst.Colors = [Palette.Lemon, Rgba.FromHex("#FFC83A"), Rgba.FromHex("#FFE27A")];
         overlay.Screen.coinBurst = burst;
