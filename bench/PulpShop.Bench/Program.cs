@@ -10,6 +10,8 @@ public static class Program
         ["store"] = RunBenchmarks<ProgressStoreBenchmarks>,
         ["frame"] = RunBenchmarks<FrameBenchmarks>,
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
+        ["customers"] = RunBenchmarks<ShopCustomersBenchmarks>,
+        ["nav"] = RunBenchmarks<NavigationBenchmarks>,
         ["figures"] = ShopFigures.Run,
         ["tutorial"] = TutorialRun.Run,
     };

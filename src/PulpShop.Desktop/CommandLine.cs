@@ -15,9 +15,9 @@ public static class CommandLine
         new("--windowed", null, "start in a window (the default)", (o, _) => o with { Fullscreen = false }),
         new("--fullscreen", null, "start in borderless full screen (F11 or Alt+Enter switch)", (o, _) => o with { Fullscreen = true }),
         new("--offline", null, "behave as if there were no internet connection", (o, _) => o with { Offline = true }),
-        new("--seed", "N", "seed the game's random numbers with N", (o, v) => o with { Seed = Integer("--seed", v, min: int.MinValue) }),
+        new("--seed", "N", "seed the game's random numbers with N", (o, v) => o with { Seed = Integer("--seed", v, int.MinValue, int.MaxValue) }),
         new("--screenshot", "FILE", "run a fixed 1/60 s per frame, save a picture to FILE, exit", (o, v) => o with { ScreenshotFile = Path.GetFullPath(v) }),
-        new("--frames", "N", $"frames before the screenshot (default {HostOptions.DefaultScreenshotFrames})", (o, v) => o with { Frames = Integer("--frames", v, min: 1) }),
+        new("--frames", "N", $"frames before the screenshot (default {HostOptions.DefaultScreenshotFrames})", (o, v) => o with { Frames = Integer("--frames", v, 1, int.MaxValue) }),
         new("--scene", "NAME", "open the scene NAME first (development)", (o, v) => o with { Scene = v }),
         new("--quality", "light|full", "graphics quality (default: the saved choice, else light on a software renderer)", (o, v) => o with { Quality = Quality(v) }),
         new("--run-in-background", null, "keep playing and sounding when the window loses focus", (o, _) => o with { PauseWhenUnfocused = false }),
@@ -60,6 +60,9 @@ public static class CommandLine
                 if (hasInline) value = inline;
                 else if (i + 1 < args.Count) value = args[++i];
                 if (value.Length == 0) throw new CommandLineException($"{name} needs a value ({option.Value})");
+                // "--data-dir --offline" would otherwise keep the saves in a folder named "--offline".
+                if (value.StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{name} needs a value ({option.Value}), not the option '{value}'");
             }
             else if (hasInline) throw new CommandLineException($"{name} takes no value");
             seen.Add(name);
@@ -86,10 +89,10 @@ public static class CommandLine
         _ => throw new CommandLineException($"--quality needs light or full, not '{text}'"),
     };
 
-    private static int Integer(string name, string text, int min)
+    private static int Integer(string name, string text, int min, int max)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
-            throw new CommandLineException(min == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'");
-        return n;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
+            throw new CommandLineException(string.Create(CultureInfo.InvariantCulture, $"{name} needs a whole number from {min} to {max}, not '{text}'"));
+        return (int)n;
     }
 }

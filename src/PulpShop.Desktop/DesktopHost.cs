@@ -24,7 +24,7 @@ public sealed class DesktopHost
     /// <summary>Exit code of a run that ended normally.</summary>
     public const int ExitOk = 0;
 
-    /// <summary>Exit code when the game could not run (no window, no store, picture not saved).</summary>
+    /// <summary>Exit code when the game could not run (no window, no usable store, picture not saved).</summary>
     public const int ExitFailure = 1;
 
     /// <summary>Exit code for a command line that was not understood.</summary>
@@ -79,9 +79,21 @@ public sealed class DesktopHost
             return ExitUsage;
         }
 
+        if (options.ScreenshotFile is { } shot && ScreenshotTarget.Problem(shot) is { } unsaveable)
+        {
+            Console.Error.WriteLine($"PulpShop: cannot save the screenshot to '{shot}': {unsaveable}.");
+            return ExitFailure;
+        }
+        // Before the store: a run that cannot show a window must not create or touch any save.
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"PulpShop: cannot open a window: {noDisplay}.");
+            return ExitFailure;
+        }
+
         ProgressStore store;
         try { store = OpenStore(options, log); }
-        catch (StoreLockedException e)
+        catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
             Console.Error.WriteLine($"PulpShop: {e.Message}");
             return ExitFailure;
@@ -135,9 +147,6 @@ public sealed class DesktopHost
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
     private static string? OpenWindow(HostOptions options, bool antiAliasing)
     {
-        // Raylib's X11 backend crashes inside InitWindow when there is no display to reach, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return "no X display is set (DISPLAY); on a machine without a screen, run it under Xvfb";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Samples cannot be added to a window later, only left unused: ask for them unless the light setting is certain.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
@@ -156,20 +165,21 @@ public sealed class DesktopHost
         bool screenshotRun = options.ScreenshotFile != null;
         int framesToShoot = options.Frames ?? HostOptions.DefaultScreenshotFrames;
         double last = 0;
-        int stepped = 0;
+        // Every drawn frame counts toward a screenshot, whatever covers the game: an advert must not hold the run.
+        int frames = 0;
         while (!Raylib.WindowShouldClose() && !world.Device.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float realSeconds = screenshotRun ? ScreenshotStep : (float)(now - last);
             last = now;
-            Volatile.Write(ref realNow, screenshotRun ? stepped * ScreenshotStep : now);
+            Volatile.Write(ref realNow, screenshotRun ? frames * ScreenshotStep : now);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
                 Raylib.ToggleBorderlessWindowed();
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
-            adverts.Update(realSeconds, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            adverts.Update(realSeconds, unfocused, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
             bool covered = adverts.IsCovering;
             SetMuted(unfocused || covered);
             if (!unfocused && !covered)
@@ -177,19 +187,22 @@ public sealed class DesktopHost
                 InputMapper.Read(world.Input);
                 world.Step(realSeconds);
                 world.Input.EndFrame();
-                stepped++;
             }
+            // The overlay lays out from this size; it must follow a resize while the game waits behind an advert.
+            world.Input.ScreenSize = screen;
             audio.Update();
+            frames++;
 
             renderer.SetQuality(QualityProfile.For(quality.Follow(GraphicsSettings.Quality(world.Store)), softwareRenderer));
             Raylib.BeginDrawing();
             renderer.Draw(world, screen);
             ui.Draw(world, font.Font);
             adverts.Draw(screen, font.Font);
-            bool shot = screenshotRun && stepped >= framesToShoot;
+            if (SaveNotice.Text(world.Store, now) is { } notice) SaveNotice.Draw(notice, screen, font.Font);
+            bool shot = screenshotRun && frames >= framesToShoot;
             bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
-            if (shot) return Report(saved, stepped, clock.Elapsed.TotalSeconds);
+            if (shot) return Report(saved, frames, clock.Elapsed.TotalSeconds);
             // In the background the picture hardly matters; do not spin a core on it.
             if (unfocused) Raylib.WaitTime(PausedFrameSeconds);
         }

@@ -13,6 +13,9 @@ public class CommandLineTests
         { ["--fullscreen"], new HostOptions { Fullscreen = true } },
         { ["--windowed"], new HostOptions { Fullscreen = false } },
         { ["--offline", "--seed", "-42"], new HostOptions { Offline = true, Seed = -42 } },
+        { ["--seed", "2147483647"], new HostOptions { Seed = int.MaxValue } },
+        { ["--seed=-2147483648"], new HostOptions { Seed = int.MinValue } },
+        { ["--data-dir", "-saves"], new HostOptions { DataDir = "-saves" } },
         { ["--screenshot", "/tmp/a.png"], new HostOptions { ScreenshotFile = "/tmp/a.png" } },
         { ["--frames", "120", "--screenshot", "/tmp/a.png"], new HostOptions { ScreenshotFile = "/tmp/a.png", Frames = 120 } },
         { ["--scene", "Shop", "--run-in-background"], new HostOptions { Scene = "Shop", PauseWhenUnfocused = false } },
@@ -39,9 +42,17 @@ public class CommandLineTests
     [InlineData(new[] { "--quality", "ultra" }, "--quality needs light or full, not 'ultra'")]
     [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value (N)")]
-    [InlineData(new[] { "--seed", "many" }, "--seed needs a whole number, not 'many'")]
+    [InlineData(new[] { "--seed", "many" }, "--seed needs a whole number from -2147483648 to 2147483647, not 'many'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number from -2147483648 to 2147483647, not '99999999999'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number from -2147483648 to 2147483647, not '1.5'")]
     [InlineData(new[] { "--seed=" }, "--seed needs a value (N)")]
-    [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--data-dir", "--offline" }, "--data-dir needs a value (DIR), not the option '--offline'")]
+    [InlineData(new[] { "--data-dir=--offline" }, "--data-dir needs a value (DIR), not the option '--offline'")]
+    [InlineData(new[] { "--screenshot", "--frames", "5" }, "--screenshot needs a value (FILE), not the option '--frames'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames needs a whole number from 1 to 2147483647, not '0'")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "99999999999999999999" }, "--frames needs a whole number from 1 to 2147483647, not '99999999999999999999'")]
+    [InlineData(new[] { "--ad-fill", "2" }, "--ad-fill needs a number from 0 to 1, not '2'")]
+    [InlineData(new[] { "--ad-latency", "NaN" }, "--ad-latency needs a number from 0 to 600, not 'NaN'")]
     [InlineData(new[] { "--frames", "10" }, "--frames only applies to a --screenshot run")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen cannot both be given")]
     [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]

@@ -9,7 +9,10 @@ namespace PulpShop.Desktop.Ads;
 /// with a countdown and a close button that covers (and pauses) the game, as an advert covers the app on a phone.</summary>
 public sealed class AdPresenter
 {
-    private const float BannerHeight = 56f;
+    /// <summary>The most real time one frame adds to an advert's countdown; a stalled frame must not finish an advert unseen.</summary>
+    public const float MaxWatchStep = 0.1f;
+
+    private const string BannerText = "Grape Shop is open! Fresh grape juice, bigger tips.";
     private static readonly Color Cream = new(255, 246, 232, 255);
     private static readonly Color Grape = new(128, 74, 168, 255);
     private static readonly Color GrapeDark = new(84, 44, 120, 255);
@@ -22,12 +25,13 @@ public sealed class AdPresenter
     /// <summary>True while a full-screen advert covers the game.</summary>
     public bool IsCovering => network.AdvertOnScreen != null;
 
-    /// <summary>Advances the advert on screen by the real frame time and handles a click on its close button.</summary>
-    public void Update(float realSeconds, Vector2 screen, Vector2 pointer, bool released)
+    /// <summary>Advances the advert on screen by the real frame time and handles a click on its close button.
+    /// While the game is paused (window not focused) the advert waits with it.</summary>
+    public void Update(float realSeconds, bool paused, Vector2 screen, Vector2 pointer, bool released)
     {
-        if (network.AdvertOnScreen is not { } ad) return;
-        network.AdvanceWatch(realSeconds);
-        if (released && Raylib.CheckCollisionPointRec(pointer, CloseButton(screen))) network.CloseCurrent();
+        if (paused || network.AdvertOnScreen is null) return;
+        network.AdvanceWatch(Math.Clamp(realSeconds, 0f, MaxWatchStep));
+        if (released && Raylib.CheckCollisionPointRec(pointer, AdLayout.CloseButton(screen))) network.CloseCurrent();
     }
 
     /// <summary>Draws the banner and any full-screen advert over the game's picture.</summary>
@@ -39,41 +43,47 @@ public sealed class AdPresenter
 
     private static void DrawBanner(Vector2 screen, Font font)
     {
-        var strip = new Rectangle(0, screen.Y - BannerHeight, screen.X, BannerHeight);
-        Raylib.DrawRectangleRec(strip, GrapeDark);
-        Raylib.DrawRectangle(0, (int)strip.Y, (int)screen.X, 3, Grape);
-        GrapeBunch(new Vector2(40, strip.Y + BannerHeight / 2), 0.45f);
-        Raylib.DrawTextEx(font, "Grape Shop is open! Fresh grape juice, new tables, bigger tips.", new Vector2(80, strip.Y + 15), 26, 0, Color.White);
-        Raylib.DrawTextEx(font, "Ad", new Vector2(screen.X - 44, strip.Y + 6), 16, 0, new Color(255, 255, 255, 160));
+        var strip = AdLayout.Banner(screen);
+        float s = AdLayout.Scale(screen);
+        Raylib.DrawRectangleRounded(strip with { Height = strip.Height + 12 * s }, 0.25f, 6, GrapeDark);
+        Raylib.DrawRectangleRec(new Rectangle(strip.X + 14 * s, strip.Y, strip.Width - 28 * s, 3 * s), Grape);
+        GrapeBunch(new Vector2(strip.X + 34 * s, strip.Y + 17 * s), 0.32f * s);
+        var textStart = strip.X + 66 * s;
+        var badge = 34 * s;
+        Fitted(font, BannerText, new Vector2(textStart, strip.Y + strip.Height / 2), 24 * s, strip.X + strip.Width - badge - textStart, Color.White, centred: false);
+        Raylib.DrawTextEx(font, "Ad", new Vector2(strip.X + strip.Width - 30 * s, strip.Y + 6 * s), 15 * s, 0, new Color(255, 255, 255, 160));
     }
 
-    private void DrawCard(Vector2 screen, Font font, FullScreenPresentation ad)
+    private static void DrawCard(Vector2 screen, Font font, FullScreenPresentation ad)
     {
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(30, 16, 44, 235));
-        float w = MathF.Min(screen.X * 0.7f, 760), h = MathF.Min(screen.Y * 0.74f, 500);
-        var card = new Rectangle((screen.X - w) / 2, (screen.Y - h) / 2, w, h);
-        Raylib.DrawRectangleRounded(card with { Y = card.Y + 8 }, 0.08f, 8, new Color(0, 0, 0, 90));
+        var card = AdLayout.Card(screen);
+        float s = AdLayout.Scale(screen);
+        float room = card.Width - 40 * s;
+        Raylib.DrawRectangleRounded(card with { Y = card.Y + 8 * s }, 0.08f, 8, new Color(0, 0, 0, 90));
         Raylib.DrawRectangleRounded(card, 0.08f, 8, Cream);
-        Centered(font, "GRAPE SHOP", new Vector2(screen.X / 2, card.Y + 60), 56, Grape);
-        Centered(font, "Squeeze, serve, get rich - now with grapes!", new Vector2(screen.X / 2, card.Y + 112), 26, Ink);
-        GrapeBunch(new Vector2(screen.X / 2, card.Y + h * 0.58f), 1.3f);
+        Fitted(font, "GRAPE SHOP", AdLayout.OnCard(screen, 380, 70), 56 * s, room, Grape);
+        Fitted(font, "Squeeze, serve, get rich - now with grapes!", AdLayout.OnCard(screen, 380, 122), 26 * s, room, Ink);
+        GrapeBunch(AdLayout.OnCard(screen, 380, 196), 1.2f * s);
         string footer = ad.Kind == AdvertKind.Rewarded
             ? ad.SecondsLeft > 0 ? string.Create(CultureInfo.InvariantCulture, $"Reward in {MathF.Ceiling((float)ad.SecondsLeft):0}") : "Reward earned!"
             : "Advertisement";
-        Centered(font, footer, new Vector2(screen.X / 2, card.Y + h - 46), 30, ad.SecondsLeft > 0 ? Ink : Leaf);
-        var close = CloseButton(screen);
-        Raylib.DrawCircleV(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2), close.Width / 2, new Color(255, 255, 255, 230));
+        Fitted(font, footer, AdLayout.OnCard(screen, 380, 450), 30 * s, room, ad.SecondsLeft > 0 ? Ink : Leaf);
+        var close = AdLayout.CloseButton(screen);
         var c = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);
-        Raylib.DrawLineEx(c - new Vector2(11, 11), c + new Vector2(11, 11), 5, Ink);
-        Raylib.DrawLineEx(c + new Vector2(-11, 11), c + new Vector2(11, -11), 5, Ink);
+        float arm = close.Width * 0.2f;
+        Raylib.DrawCircleV(c, close.Width / 2, new Color(255, 255, 255, 230));
+        Raylib.DrawLineEx(c - new Vector2(arm, arm), c + new Vector2(arm, arm), close.Width * 0.09f, Ink);
+        Raylib.DrawLineEx(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), close.Width * 0.09f, Ink);
     }
 
-    private static Rectangle CloseButton(Vector2 screen) => new(screen.X - 84, 24, 56, 56);
-
-    private static void Centered(Font font, string text, Vector2 at, float size, Color color)
+    /// <summary>Draws one line no wider than <paramref name="room"/>, shrinking the font when it would not fit.</summary>
+    private static void Fitted(Font font, string text, Vector2 at, float size, float room, Color color, bool centred = true)
     {
+        size = AdLayout.FitText(size, Raylib.MeasureTextEx(font, text, size, 0).X, room);
         var measure = Raylib.MeasureTextEx(font, text, size, 0);
-        Raylib.DrawTextEx(font, text, at - measure / 2, size, 0, color);
+        var origin = centred ? at - measure / 2 : at - new Vector2(0, measure.Y / 2);
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)), size, 0, color);
     }
 
     // Our own artwork: a bunch of grapes from circles.

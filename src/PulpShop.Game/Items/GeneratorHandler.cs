@@ -18,6 +18,9 @@ public sealed class GeneratorHandler : Component
     public QueHandler? QueForAdding;
     public QueHandler? QueForRemoving;
     private bool removingDelay;
+    // Set while a check found nothing to move (source empty, destination full, a gate closed): the station looks
+    // again at every step the body stays, so crates that land or room that opens meanwhile are not left waiting.
+    private bool foundNothing;
 
     /// <summary>True while a delayed removal is scheduled and not yet done.</summary>
     public bool IsRemovalPending => removingDelay;
@@ -45,7 +48,10 @@ public sealed class GeneratorHandler : Component
     protected override void OnZoneExit(Collider other)
     {
         if ((Remover == RemovingMode.Collision || Remover == RemovingMode.CollisionWithCheck) && other.Owner.Tag == TagToDetactForRemoving)
+        {
             removingDelay = false;
+            foundNothing = false;
+        }
     }
 
     private void OnContact(Collider other)
@@ -60,7 +66,7 @@ public sealed class GeneratorHandler : Component
         }
         if (Generator == GenerationMode.CollisionWithCheck && tag == TagToDetactForAdding)
             AddingInQueWithCheck();
-        if (Remover == RemovingMode.CollisionWithCheck && tag == TagToDetactForRemoving && !removingDelay)
+        if (Remover == RemovingMode.CollisionWithCheck && tag == TagToDetactForRemoving && (!removingDelay || foundNothing))
         {
             removingDelay = true;
             RemovingInQueWithCheck();
@@ -73,7 +79,7 @@ public sealed class GeneratorHandler : Component
             StartRoutine(GivingDelayInAdd());
     }
 
-    // Entered with the pending mark set; a refusal here keeps it set until the body leaves.
+    // Entered with the pending mark set; a refusal keeps it set, and the next step in the zone checks again.
     private void RemovingInQueWithCheck()
     {
         if (QueForRemoving == null) return;
@@ -82,7 +88,8 @@ public sealed class GeneratorHandler : Component
             StartRoutine(GivingDelayInRemove());
             return;
         }
-        if (!QueForRemoving.isAllowedToWork || !QueForAdding.isAllowedToWork || QueForRemoving.Count == 0 || QueForAdding.IsFull) return;
+        foundNothing = !QueForRemoving.isAllowedToWork || !QueForAdding.isAllowedToWork || QueForRemoving.Count == 0 || QueForAdding.IsFull;
+        if (foundNothing) return;
         // The add is started first so that it resumes before the removal clears the mark.
         StartRoutine(GivingDelayInAdd());
         StartRoutine(GivingDelayInRemove());

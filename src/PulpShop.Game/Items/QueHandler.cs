@@ -9,6 +9,8 @@ namespace PulpShop.Game.Items;
 /// <summary>A pile of item copies laid out in rows, columns and layers, with a capacity saved under the object's name.</summary>
 public sealed class QueHandler : Component
 {
+    public const int MaxSavedCapacity = 1000;
+
     public SceneObject? ObjectToGenerateInQue;
     public List<SceneObject> myQue = new();
     public int maxValue = -1;
@@ -35,7 +37,8 @@ public sealed class QueHandler : Component
         var store = World.Store;
         // A saved 0 is never kept: the editor's capacity seeds it again.
         if (store.GetInt(Owner.Name) == 0) store.SetInt(Owner.Name, maxValue);
-        maxValue = store.GetInt(Owner.Name);
+        // -1 is "no limit"; a capacity below it, or past any upgrade, did not come from play.
+        maxValue = SavedValue.Int(World, Owner.Name, maxValue, -1, MaxSavedCapacity);
     }
 
     public void AddedInQue()

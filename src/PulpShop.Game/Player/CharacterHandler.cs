@@ -15,6 +15,10 @@ public sealed class CharacterHandler : Component
     public const float DefaultSpeed = 30f;
     public const float SpeedUpgradeStep = 7f;
 
+    // Far beyond the last upgrade either way: a saved speed outside these did not come from play.
+    public const float MinSavedSpeed = 1f;
+    public const float MaxSavedSpeed = 120f;
+
     public QueHandler? queHandlerForFruit;
     public string ForFruit = "";
     private bool isAllowedToPickFruit = true;
@@ -41,8 +45,7 @@ public sealed class CharacterHandler : Component
         isAllowedToPickFruit = true;
         CashInHand = World.Store.GetInt(SaveKeys.PlayerCash);
         ShowCash();
-        float saved = World.Store.GetFloat(SaveKeys.PlayerSpeed);
-        playerSpeed = saved > 0 ? saved : DefaultSpeed;
+        playerSpeed = SavedValue.Float(World, SaveKeys.PlayerSpeed, DefaultSpeed, MinSavedSpeed, MaxSavedSpeed);
     }
 
     public void updateCash(int cash)

@@ -61,7 +61,7 @@ public sealed class TruckCaller : Component
             store.SetInt(CoinsAlreadyPut + SaveKeys.FirstSuffix, 1);
             store.SetInt(CoinsAlreadyPut, ValueToCall);
         }
-        coinsValue = store.GetInt(CoinsAlreadyPut);
+        coinsValue = SavedRemainder();
         checkForRewarded();
     }
 
@@ -80,7 +80,8 @@ public sealed class TruckCaller : Component
             videoIcon?.SetActive(false);
             coinIcon?.SetActive(true);
             isUsingVideo = false;
-            SetText(Digits(ValueToCall));
+            // What the next call will take: after a restart that is the saved remainder, not the full price.
+            SetText(Digits(coinsValue));
         }
     }
 
@@ -117,7 +118,7 @@ public sealed class TruckCaller : Component
             }
             else
             {
-                coinsValue = World.Store.GetInt(CoinsAlreadyPut);
+                coinsValue = SavedRemainder();
                 takeCash = true;
                 SoundManager.instance?.PlayLoop(SoundManager.instance.cashCounterLoop);
             }
@@ -159,9 +160,13 @@ public sealed class TruckCaller : Component
         TH.onceCalled = true;
         TH.CallingTruck();
         counterForRewarded++;
-        checkForRewarded();
+        coinsValue = ValueToCall;
         World.Store.SetInt(CoinsAlreadyPut, ValueToCall);
+        checkForRewarded();
     }
+
+    // A remainder outside the price would charge more than the price, or call the truck for nothing.
+    private int SavedRemainder() => SavedValue.Int(World, CoinsAlreadyPut, ValueToCall, 0, ValueToCall);
 
     private void SetText(string text)
     {

@@ -1,3 +1,4 @@
+using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Game.Production;
@@ -31,6 +32,9 @@ public sealed record ShopScene
     public required IReadOnlyList<GeneratorHandler> JuicePickups { get; init; }
 
     public required IReadOnlyList<ShopTable> Tables { get; init; }
+
+    /// <summary>The customer spawner on the camera, with the seats and waiting spots it keeps the books on.</summary>
+    public required AIGenerator Customers { get; init; }
 
     public required TruckHandler Truck { get; init; }
 

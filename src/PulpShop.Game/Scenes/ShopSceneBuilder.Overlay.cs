@@ -61,6 +61,7 @@ public sealed partial class ShopSceneBuilder
         screen.WatchAd = watch;
         screen.Later = later;
         screen.NoInternet = noInternet;
+        screen.NoInternetLabel = noInternet.GetComponentInChildren<Label>(includeInactive: true);
         screen.adNotAvailble = notAvailable;
         screen.upgradeButton = upgrade;
         screen.closeUpgradeButton = close;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PulpShop.Game.Core;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
@@ -98,6 +99,11 @@ public sealed partial class ShopSceneBuilder
         // The truck backs up to the bay; people stay inside.
         var dock = Group(world, walls, "Bay Barrier", new Vector3(ShopLayout.Bay.X, 1f, left));
         dock.AddComponent<BoxCollider>().Size = new Vector3(ShopLayout.BayWidth, 2f, t);
+        // The door is the customers' way in and out; only the player is kept inside.
+        var door = Group(world, walls, "Door Barrier", new Vector3(ShopLayout.Door.X, 1f, right));
+        var doorway = door.AddComponent<BoxCollider>();
+        doorway.Size = new Vector3(ShopLayout.DoorWidth, 2f, t);
+        doorway.BlocksOnlyTag = Tags.Player;
 
         // Windows on the back wall's inner face, between the stations.
         foreach (float z in new[] { -3f, 2.2f, 7f })

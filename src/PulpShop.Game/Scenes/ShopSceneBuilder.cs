@@ -1,3 +1,4 @@
+using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Platform.Loop;
@@ -48,6 +49,7 @@ public sealed partial class ShopSceneBuilder
             BuildTable(1, ShopLayout.Table1, player, templates),
             BuildTable(2, ShopLayout.Table2, player, templates),
         };
+        var customers = BuildCustomers(camera, tables);
         var truck = BuildTruck(crateStack);
         var truckPad = BuildTruckPad(truck);
         var progression = BuildProgression(overlay, player, cratePickup, machines, juicePickups, tables, truckPad, templates);
@@ -63,6 +65,7 @@ public sealed partial class ShopSceneBuilder
             Machines = machines,
             JuicePickups = juicePickups,
             Tables = tables,
+            Customers = customers,
             Truck = truck,
             TruckPad = truckPad,
             Progression = progression,

@@ -3,6 +3,7 @@ using System.Numerics;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
 using PulpShop.Game.Player;
+using PulpShop.Game.Scenes;
 using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 using PulpShop.Platform.Ui;
@@ -25,6 +26,7 @@ public sealed class _3Gamplay : Component
     public Button? WatchAd;
     public Button? Later;
     public SceneObject? NoInternet;
+    public Label? NoInternetLabel;
     public SceneObject? adNotAvailble;
     public Button? upgradeButton;
     public Button? closeUpgradeButton;
@@ -36,6 +38,9 @@ public sealed class _3Gamplay : Component
 
     /// <summary>Seconds of game time until the next interstitial.</summary>
     public float SecondsToInterstitial => timecounter;
+
+    /// <summary>True while the bonus offer or the upgrade panel covers play.</summary>
+    public bool IsModalOpen => AdPopup is { ActiveSelf: true } || upgradePanel is { ActiveSelf: true };
 
     protected override void OnFirstFrame()
     {
@@ -62,6 +67,7 @@ public sealed class _3Gamplay : Component
 
     protected override void OnFrame()
     {
+        if (World.Input.BackPressed) CloseTopmostPanel();
         timecounter -= World.Clock.FrameTime;
         if (timecounter > 3) return;
         intertitialAdPopup?.SetActive(true);
@@ -75,13 +81,13 @@ public sealed class _3Gamplay : Component
     private void OnPlusButtonPress()
     {
         Click();
-        AdPopup?.SetActive(true);
+        ShowPanel(AdPopup, true);
     }
 
     private void OnLaterButtonPress()
     {
         Click();
-        AdPopup?.SetActive(false);
+        ShowPanel(AdPopup, false);
     }
 
     private void OnAdButtonPress()
@@ -93,15 +99,17 @@ public sealed class _3Gamplay : Component
 
     private void Success()
     {
-        AdPopup?.SetActive(false);
+        ShowPanel(AdPopup, false);
         Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus);
         PlayCoinBurst();
     }
 
     private void Fail()
     {
-        AdPopup?.SetActive(false);
+        ShowPanel(AdPopup, false);
         NoInternet?.SetActive(true);
+        // One notice for every failure, worded for what happened: a player who is online must not be sent to check the connection.
+        if (NoInternetLabel != null) NoInternetLabel.Text = World.Device.IsOnline ? ShopSceneBuilder.AdNotAvailableText : ShopSceneBuilder.NoInternetText;
         CallLater(CloseNoInternet, NoticeSeconds);
     }
 
@@ -112,13 +120,28 @@ public sealed class _3Gamplay : Component
     private void OpenUpgradePanel()
     {
         Click();
-        upgradePanel?.SetActive(true);
+        ShowPanel(upgradePanel, true);
     }
 
     private void CloseUpgradePanel()
     {
         Click();
-        upgradePanel?.SetActive(false);
+        ShowPanel(upgradePanel, false);
+    }
+
+    // Esc closes one panel per press, the one drawn on top first: the upgrade panel lies over the offer.
+    private void CloseTopmostPanel()
+    {
+        if (upgradePanel is { ActiveSelf: true }) CloseUpgradePanel();
+        else if (AdPopup is { ActiveSelf: true }) OnLaterButtonPress();
+    }
+
+    // While a panel covers play, the stick and the keys behind it must not walk the player; the stick is switched
+    // off at once, so not even the next physics step moves it.
+    private void ShowPanel(SceneObject? panel, bool shown)
+    {
+        panel?.SetActive(shown);
+        Player?.GetComponent<CharacterHandler>()?.dynamicJoystick?.Owner.SetActive(!IsModalOpen);
     }
 
     private static void Click() => SoundManager.instance?.ButtonClickEffect();

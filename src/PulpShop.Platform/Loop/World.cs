@@ -122,6 +122,8 @@ public sealed partial class World
         // 5. Frames.
         foreach (var c in Hooks.Frame.Snapshot())
             if (c.Started && c.IsRunning) Invoke(c, "OnFrame", static x => x.OnFrame());
+        // 5b. Navigation agents plan, steer and move, after the frame hooks that set their destinations.
+        StepNavigation(Clock.FrameTime);
         // 6. Routines and delayed calls, in the order they were started.
         Routines.ResumeDue();
         // 7. Tweens.

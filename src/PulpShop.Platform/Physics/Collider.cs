@@ -14,6 +14,10 @@ public abstract class Collider : Component
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center;
 
+    /// <summary>When set, a solid collider stops only movers whose object carries this tag and lets every other
+    /// body pass, like a doorway that keeps the player in and lets customers through.</summary>
+    public string? BlocksOnlyTag;
+
     private WorldShape cachedShape;
     private long cachedVersion = -1;
     private Vector4 cachedParameters;

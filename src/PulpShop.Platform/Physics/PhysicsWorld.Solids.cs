@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         {
             if (!reach.Intersects(solidBounds[i])) continue;
             var c = solids[i];
+            if (c.BlocksOnlyTag != null && c.BlocksOnlyTag != self.Tag) continue;
             if (Related(self, c.Owner) || !ShapeContact.Penetration(shape, c.Shape, out var n, out var d)) continue;
             if (horizontal)
             {

@@ -32,9 +32,12 @@ public sealed class DrawList
         Sprites.Clear();
         foreach (var sprite in registry.Sprites) Sprites.Add(sprite);
         Texts.Clear();
-        Particles.Clear();
-        foreach (var p in registry.Particles) if (p.Live.Count > 0) Particles.Add(p);
         foreach (var t in registry.Texts) Texts.Add(t);
+        Particles.Clear();
+        foreach (var p in registry.Particles)
+        {
+            if (p.Live.Count > 0) Particles.Add(p);
+        }
         Camera = Camera.Main(world);
         Light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
     }

@@ -6,11 +6,15 @@ internal static class DamagedFile
     // A leftover journal must travel with its file: SQLite would otherwise replay it into the fresh store.
     private static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Renames the file (and its journals) to "name.damaged-n" and returns the new path.</summary>
+    /// <summary>Renames the file (and its journals, also when the file itself is missing) to "name.damaged-n" and returns the new path.</summary>
     public static string SetAside(string path)
     {
         var aside = FreeName(path);
-        File.Move(path, aside);
+        if (File.Exists(path))
+        {
+            File.Move(path, aside);
+        }
+
         foreach (var sidecar in Sidecars)
         {
             if (File.Exists(path + sidecar))
@@ -22,7 +26,8 @@ internal static class DamagedFile
         return aside;
     }
 
-    private static string FreeName(string path)
+    /// <summary>The first "name.damaged-n" that neither a kept file nor a kept journal uses.</summary>
+    public static string FreeName(string path)
     {
         for (var n = 1; ; n++)
         {

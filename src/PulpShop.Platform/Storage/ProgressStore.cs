@@ -23,16 +23,19 @@ public sealed class ProgressStore : IDisposable
 
     /// <summary>Opens (or creates) the store in the folder; a damaged file is set aside and reported through the log.</summary>
     /// <exception cref="StoreLockedException">Another process holds the folder.</exception>
-    public static ProgressStore Open(string folder, Action<string> log)
+    /// <exception cref="StoreUnavailableException">The folder or file cannot be used now (full disk, read-only, I/O error, another program).</exception>
+    public static ProgressStore Open(string folder, Action<string> log) => Open(folder, log, null);
+
+    /// <summary>Opens the store, calling <paramref name="hook"/> at each stage so that a test can bring on a fault.</summary>
+    internal static ProgressStore Open(string folder, Action<string> log, StoreHook? hook)
     {
         ArgumentNullException.ThrowIfNull(log);
         folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(folder);
-        var folderLock = DataFolderLock.Acquire(folder);
+        var folderLock = DataFolderLock.Acquire(folder, hook);
         try
         {
             var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-            var file = ProgressFile.Open(Path.Combine(folder, FileName), log, values);
+            var file = ProgressFile.Open(Path.Combine(folder, FileName), log, values, hook);
             return new ProgressStore(values, file, folderLock);
         }
         catch
@@ -45,15 +48,34 @@ public sealed class ProgressStore : IDisposable
     /// <summary>Opens an empty store that never touches the disk.</summary>
     public static ProgressStore OpenInMemory() => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, null);
 
-    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/pulpshop, else ~/.local/share/pulpshop.</summary>
-    public static string DefaultFolder() =>
-        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>A line for the player while saves fail, such as "Progress cannot be saved: the disk is full"; null while they go through.</summary>
+    public string? SaveProblem => file?.Problem;
 
-    // XDG asks to ignore a relative (or empty) XDG_DATA_HOME.
-    internal static string DefaultFolder(string? xdgDataHome, string home) =>
-        string.IsNullOrEmpty(xdgDataHome) || !Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(home, ".local", "share", "pulpshop")
-            : Path.Combine(xdgDataHome, "pulpshop");
+    /// <summary>A line for the player when opening had to set saved progress aside; null after a clean open.</summary>
+    public string? OpeningNote => file?.OpeningNote;
+
+    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/pulpshop, else ~/.local/share/pulpshop.</summary>
+    /// <exception cref="StoreUnavailableException">Neither an absolute XDG_DATA_HOME nor an existing HOME folder is set.</exception>
+    public static string DefaultFolder() =>
+        DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"), Directory.Exists);
+
+    // XDG asks to ignore a relative (or empty) XDG_DATA_HOME. A missing HOME must not send the saves to the
+    // current folder, where the next start from elsewhere would not find them.
+    internal static string DefaultFolder(string? xdgDataHome, string? home, Func<string, bool> folderExists)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(xdgDataHome, "pulpshop");
+        }
+
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !folderExists(home))
+        {
+            var what = string.IsNullOrEmpty(home) ? "HOME is not set" : $"HOME ('{home}') is not an existing folder";
+            throw new StoreUnavailableException($"There is no folder for the saved progress: {what}. Set HOME to your home folder, or choose a folder with --data-dir.");
+        }
+
+        return Path.Combine(home, ".local", "share", "pulpshop");
+    }
 
     /// <summary>Reads an integer; 0 when the key is missing or holds a float.</summary>
     public int GetInt(string key) =>
@@ -72,7 +94,8 @@ public sealed class ProgressStore : IDisposable
     /// <summary>Tells whether the key holds a value of either kind.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    /// <summary>Saves the writes made since the last commit in one transaction; does nothing when none were made.</summary>
+    /// <summary>Saves the writes made since the last commit in one transaction; does nothing when none were made.
+    /// A failed save never throws: it is logged, shown by <see cref="SaveProblem"/> and retried at the next commit.</summary>
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -101,9 +124,6 @@ public sealed class ProgressStore : IDisposable
         file?.Dispose();
         folderLock?.Dispose();
     }
-
-    /// <summary>Caps the file at the given number of pages (never below its size), as a full disk would.</summary>
-    internal void LimitFilePages(long pages) => file?.LimitPages(pages);
 
     private void Set(string key, StoredValue value)
     {

@@ -29,40 +29,84 @@ public class GeneratorHandlerTests : StationFixture
         Assert.All(seen, s => Assert.Equal(2, s.Source + s.Destination));
     }
 
-    [Fact]
-    public void AFullDestinationAtEntrySchedulesNothingUntilTheBodyComesBack()
+    public enum Stall { DestinationFull, SourceEmpty, DestinationGateClosed, SourceGateClosed }
+
+    /// <summary>Sets up a station that finds nothing to move when the body enters, and returns how to end that.</summary>
+    private Action StallAtEntry(Stall stall)
     {
-        Transfer(sourceItems: 3, destinationMax: 1);
-        Destination.AddedInQue();
+        switch (stall)
+        {
+            case Stall.DestinationFull:
+                Transfer(sourceItems: 2, destinationMax: 1);
+                Destination.AddedInQue();
+                return () => Destination.RemovingFromQue();
+            case Stall.SourceEmpty:
+                Transfer(sourceItems: 0);
+                return () => Source.AddedInQue();
+            case Stall.DestinationGateClosed:
+                Transfer(sourceItems: 1);
+                Destination.isAllowedToWork = false;
+                return () => Destination.isAllowedToWork = true;
+            default:
+                Transfer(sourceItems: 1);
+                Source.isAllowedToWork = false;
+                return () => Source.isAllowedToWork = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(Stall.DestinationFull, 2, 1, 1, 1)]
+    [InlineData(Stall.SourceEmpty, 0, 0, 0, 1)]
+    [InlineData(Stall.DestinationGateClosed, 1, 0, 0, 1)]
+    [InlineData(Stall.SourceGateClosed, 1, 0, 0, 1)]
+    public void AStationThatFoundNothingToMoveKeepsCheckingWhileTheBodyStays(Stall stall, int sourceWhileStalled, int destinationWhileStalled,
+        int sourceAfter, int destinationAfter)
+    {
+        var unblock = StallAtEntry(stall);
         Enter();
         Host.RunFor(1);
-        Assert.Equal(3, Source.Count);
-        Destination.RemovingFromQue();
-        Host.RunFor(1);
-        Assert.Equal(3, Source.Count);
-        Leave();
-        Host.RunFor(0.1);
-        Enter();
-        Host.RunFor(1);
-        Assert.Equal(2, Source.Count);
-        Assert.Equal(1, Destination.Count);
+        Assert.Equal((sourceWhileStalled, destinationWhileStalled), (Source.Count, Destination.Count));
+        Assert.True(Handler.IsRemovalPending);
+
+        unblock();
+        Host.RunFor(0.2 + 0.02 + 0.05);
+
+        Assert.Equal((sourceAfter, destinationAfter), (Source.Count, Destination.Count));
     }
 
     [Fact]
-    public void ItemsArrivingInAnEmptySourceWaitForTheBodyToReEnter()
+    public void AfterAStallTheTransferKeepsItsDelayAndAddsInTheFrameTheSourceItemGoes()
     {
         Transfer(sourceItems: 0);
         Enter();
         Host.RunFor(0.5);
         Source.AddedInQue();
-        Host.RunFor(1);
-        Assert.Equal(1, Source.Count);
-        Leave();
-        Host.RunFor(0.1);
+        Source.AddedInQue();
+        var seen = new List<(double Time, int Source, int Destination)>();
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Frame();
+            seen.Add((World.Clock.Time, Source.Count, Destination.Count));
+        }
+        Assert.All(seen, s => Assert.Equal(2, s.Source + s.Destination));
+        double first = seen.First(s => s.Destination == 1).Time, second = seen.First(s => s.Destination == 2).Time;
+        Assert.InRange(second - first, 0.2, 0.2 + 0.02 + 1 / 60.0 + 1e-6);
+        Assert.Equal(2, Destination.Count);
+    }
+
+    [Fact]
+    public void ItemsThatArriveWhileTheBodyIsAwayAreNotTaken()
+    {
+        Transfer(sourceItems: 0);
         Enter();
         Host.RunFor(0.5);
-        Assert.Equal(0, Source.Count);
-        Assert.Equal(1, Destination.Count);
+        Leave();
+        Host.RunFor(0.1);
+        Source.AddedInQue();
+        Host.RunFor(1);
+        Assert.Equal(1, Source.Count);
+        Assert.Equal(0, Destination.Count);
+        Assert.False(Handler.IsRemovalPending);
     }
 
     [Fact]

@@ -46,18 +46,37 @@ public class TruckCallerTests : TruckPadFixture
         Assert.False(Truck.onceCalled);
     }
 
-    [Fact]
-    public void AtTheNextStartThePadShowsTheFullPriceAndResumesFromTheSavedRemainder()
+    [Theory]
+    [InlineData(20, "20", "19")]
+    [InlineData(50, "50", "49")]
+    [InlineData(1, "1", "0")]
+    public void AtTheNextStartThePadShowsTheSavedRemainderItWillCharge(int saved, string shownAtStart, string shownAfterOneUnit)
     {
         Store.SetInt(Key + "First", 1);
-        Store.SetInt(Key, 20);
+        Store.SetInt(Key, saved);
         Store.SetInt(SaveKeys.PlayerCash, 5);
         Host.Frame();
-        Assert.Equal("50", Caller.ValueString!.Text);
+        Assert.Equal(shownAtStart, Caller.ValueString!.Text);
         FillGauge();
         Host.Frame();
-        Assert.Equal("19", Caller.ValueString.Text);
-        Assert.Equal(19, Store.GetInt(Key));
+        Assert.Equal(shownAfterOneUnit, Caller.ValueString.Text);
+        Assert.Equal(saved - 1, Store.GetInt(Key));
+        Assert.Equal(4, Handler.CashInHand);
+    }
+
+    [Fact]
+    public void AfterAPaidCallThePadShowsTheFullPriceOfTheNextCall()
+    {
+        Store.SetInt(Key + "First", 1);
+        Store.SetInt(Key, 2);
+        Store.SetInt(SaveKeys.PlayerCash, 10);
+        Host.Frame();
+        FillGauge();
+        Host.RunFrames(3);
+        Assert.True(Truck.onceCalled);
+        Assert.Equal("50", Caller.ValueString!.Text);
+        Assert.Equal(50, Store.GetInt(Key));
+        Assert.Equal(8, Handler.CashInHand);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class ShopSceneTests : GameFixture
     {
         var camera = World.MainCameraObject;
         Assert.NotNull(camera);
-        Assert.NotNull(camera!.GetComponent<_3Gamplay>());
+        Assert.NotNull(camera!.GetComponent<_3Gamplay>()?.NoInternetLabel);
         Assert.NotNull(camera.GetComponent<CameraFollow>());
         Assert.Single(World.FindAllWithTag(Tags.Player));
         Assert.Same(Player.Owner, Player.ChildForCash!.Parent);
@@ -99,6 +99,18 @@ public class ShopSceneTests : GameFixture
         float inside = ShopLayout.RoomHalfSize;
         Assert.InRange(p.X, -inside, inside);
         Assert.InRange(p.Z, -inside, inside);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, "door")]
+    [InlineData(-1f, 0f, "bay")]
+    public void ThePlayerCannotLeaveThroughTheDoorOrTheLoadingBay(float right, float up, string opening)
+    {
+        var at = opening == "door" ? ShopLayout.Door : ShopLayout.Bay;
+        Walk(at - new Vector3(0, 0, MathF.Sign(right) * 1.5f));
+        World.Input.MoveAxis = new Vector2(right, up);
+        Host.RunFor(3);
+        Assert.InRange(Player.Owner.Transform.Position.Z, -ShopLayout.RoomHalfSize, ShopLayout.RoomHalfSize);
     }
 
     [Fact]

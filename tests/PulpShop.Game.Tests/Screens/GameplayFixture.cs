@@ -1,4 +1,5 @@
 using PulpShop.Game.Screens;
+using PulpShop.Platform.Ads;
 using PulpShop.Game.Tests.Ads;
 using PulpShop.Game.Tests.Player;
 using PulpShop.Platform.Rendering;
@@ -10,10 +11,10 @@ namespace PulpShop.Game.Tests.Screens;
 /// <summary>The shop overlay on the main camera, its popups and notices, the player and the ad network.</summary>
 public class GameplayFixture : PlayerFixture
 {
-    public GameplayFixture(float frameTime = 1f / 60f) : base()
+    public GameplayFixture(float frameTime = 1f / 60f, AdNetworkSettings? ads = null) : base()
     {
         Host.FrameTime = frameTime;
-        Ads = new AdsRig(World, Host);
+        Ads = new AdsRig(World, Host, ads);
         var camera = Create("Main Camera");
         camera.AddComponent<Camera>();
         Screen = camera.AddComponent<_3Gamplay>();
@@ -24,6 +25,7 @@ public class GameplayFixture : PlayerFixture
         Screen.WatchAd = NewButton("WatchAd", Screen.AdPopup);
         Screen.Later = NewButton("Later", Screen.AdPopup);
         Screen.NoInternet = Hidden("NoInternet", canvas);
+        Screen.NoInternetLabel = Create("NoInternetText", Screen.NoInternet).AddComponent<Label>();
         Screen.adNotAvailble = Hidden("AdNotAvailable", canvas);
         Screen.upgradeButton = NewButton("Upgrades", canvas);
         Screen.upgradePanel = Hidden("UpgradePanel", canvas);

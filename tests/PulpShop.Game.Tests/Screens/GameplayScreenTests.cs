@@ -1,5 +1,8 @@
+using System.Numerics;
 using PulpShop.Game.Ads;
 using PulpShop.Platform.Ads;
+using PulpShop.Platform.Audio;
+using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Game.Tests.Screens;
 
@@ -59,6 +62,76 @@ public class GameplayScreenTests : GameplayFixture
         Assert.True(Screen.adNotAvailble!.ActiveSelf);
         Host.RunFor(0.1);
         Assert.False(Screen.adNotAvailble.ActiveSelf);
+    }
+
+    public enum Panel { Offer, Upgrades }
+
+    private void Open(Panel panel) => (panel == Panel.Offer ? Screen.plusButton : Screen.upgradeButton)!.Click();
+
+    private SceneObject PanelOf(Panel panel) => (panel == Panel.Offer ? Screen.AdPopup : Screen.upgradePanel)!;
+
+    private void PressBack()
+    {
+        World.Input.BackPressed = true;
+        Host.Frame();
+        World.Input.BackPressed = false;
+    }
+
+    [Theory]
+    [InlineData(Panel.Offer)]
+    [InlineData(Panel.Upgrades)]
+    public void EscClosesTheOpenPanelWithAClick(Panel panel)
+    {
+        AddSoundManager().buttonClick = new AudioClip("click", new float[100], 22050);
+        Host.Frame();
+        Open(panel);
+        int clicks = Audio.Events.Count(e => e.Clip == "click");
+        PressBack();
+        Assert.False(PanelOf(panel).ActiveSelf);
+        Assert.Equal(clicks + 1, Audio.Events.Count(e => e.Clip == "click"));
+        PressBack();
+        Assert.False(PanelOf(panel).ActiveSelf);
+    }
+
+    [Fact]
+    public void EscClosesTheUpgradePanelOverTheOfferFirstThenTheOffer()
+    {
+        Host.Frame();
+        Open(Panel.Offer);
+        Open(Panel.Upgrades);
+        PressBack();
+        Assert.False(Screen.upgradePanel!.ActiveSelf);
+        Assert.True(Screen.AdPopup!.ActiveSelf);
+        PressBack();
+        Assert.False(Screen.AdPopup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Panel.Offer, false)]
+    [InlineData(Panel.Upgrades, false)]
+    [InlineData(Panel.Offer, true)]
+    [InlineData(Panel.Upgrades, true)]
+    public void NeitherKeysNorDragsMoveThePlayerWhileAPanelIsOpen(Panel panel, bool drag)
+    {
+        Host.RunFrames(2);
+        Open(panel);
+        var start = Body.Transform.Position;
+        if (drag)
+        {
+            World.Input.Press(new Vector2(300, 300));
+            Host.Frame();
+            World.Input.Pointer = new Vector2(300, 150);
+        }
+        else World.Input.MoveAxis = new Vector2(1, 1);
+        Host.RunFor(0.5);
+        Assert.Equal(start, Body.Transform.Position);
+
+        World.Input.Release();
+        Host.Frame();
+        PressBack();
+        World.Input.MoveAxis = new Vector2(1, 1);
+        Host.RunFor(0.5);
+        Assert.NotEqual(start, Body.Transform.Position);
     }
 
     [Fact]

@@ -59,9 +59,11 @@ public class MidFrameChangeTests
             "destroy now" => () => world.DestroyNow(target),
             "deactivate" => () => target.SetActive(false),
             "deactivate parent" => () => parent.SetActive(false),
-            "deactivate and activate" => () => { target.SetActive(false); target.SetActive(true); },
+            "deactivate and activate" => () => { target.SetActive(false); target.SetActive(true); }
+            ,
             "disable" => () => recorder.Enabled = false,
-            "disable and enable" => () => { recorder.Enabled = false; recorder.Enabled = true; },
+            "disable and enable" => () => { recorder.Enabled = false; recorder.Enabled = true; }
+            ,
             "activate" => () => target.SetActive(true),
             "enable" => () => recorder.Enabled = true,
             "spawn" => () => spawned = world.Spawn(target),

@@ -124,4 +124,37 @@ public class MotorTests
         Assert.Equal(5f, body.Transform.Position.Z, 2);
         Assert.Equal(0f, body.Transform.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData("Player", "Player", true)]
+    [InlineData("AI", "Player", false)]
+    [InlineData("AI", null, true)]
+    [InlineData("Player", null, true)]
+    public void A_collider_that_blocks_one_tag_stops_only_walkers_with_that_tag(string walkerTag, string? blocksOnly, bool stopped)
+    {
+        var f = new PhysicsFixture();
+        var door = f.Solid("Doorway", new Vector3(0f, 1f, 2f), new Vector3(3f, 2f, 0.4f));
+        door.GetComponent<BoxCollider>()!.BlocksOnlyTag = blocksOnly;
+        var (body, _, walk) = f.Walker(Vector3.Zero);
+        body.Tag = walkerTag;
+        walk.Move = Vector3.UnitZ;
+
+        f.Steps(100);
+
+        Assert.Equal(stopped, body.Transform.Position.Z < 2f);
+    }
+
+    [Fact]
+    public void A_body_falls_through_a_collider_that_blocks_only_the_player()
+    {
+        var f = new PhysicsFixture();
+        var shelf = f.Solid("Doorway", new Vector3(0f, 1f, 0f), new Vector3(2f, 0.2f, 2f));
+        shelf.GetComponent<BoxCollider>()!.BlocksOnlyTag = "Player";
+        var fruit = f.With(PhysicsFixture.ShapeKind.Sphere, "Fruit", new Vector3(0f, 2f, 0f));
+        fruit.AddComponent<RigidBody>();
+
+        f.Steps(100);
+
+        Assert.True(fruit.Transform.Position.Y < 0.9f, $"the fruit rests at {fruit.Transform.Position.Y}");
+    }
 }

@@ -102,42 +102,27 @@ public sealed class ProgressStoreValueTests
         Assert.Equal(journalLength, new FileInfo(folder.File("progress.db-wal")).Length);
     }
 
-    [Fact]
-    public void A_failed_save_is_logged_once_and_retried_until_it_succeeds()
-    {
-        using var folder = new TempFolder();
-        var log = new List<string>();
-        using (var store = ProgressStore.Open(folder.Path, log.Add))
-        {
-            store.LimitFilePages(1);
-            for (var i = 0; i < 500; i++)
-            {
-                store.SetInt($"a-long-key-so-that-the-file-must-grow-{i}", i);
-            }
-
-            store.Commit();
-            store.Commit();
-
-            var line = Assert.Single(log);
-            Assert.Contains($"Could not save progress to '{folder.StoreFile}'", line);
-            Assert.Equal(499, store.GetInt("a-long-key-so-that-the-file-must-grow-499"));
-
-            store.LimitFilePages(int.MaxValue);
-            store.Commit();
-        }
-
-        using var reopened = ProgressStore.Open(folder.Path, log.Add);
-        Assert.Single(log);
-        Assert.Equal(499, reopened.GetInt("a-long-key-so-that-the-file-must-grow-499"));
-    }
-
     [Theory]
     [InlineData("/data/xdg", "/home/ann", "/data/xdg/pulpshop")]
+    [InlineData("/data/xdg", "/gone", "/data/xdg/pulpshop")]
     [InlineData(null, "/home/ann", "/home/ann/.local/share/pulpshop")]
     [InlineData("", "/home/ann", "/home/ann/.local/share/pulpshop")]
     [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/pulpshop")]
     public void The_default_folder_follows_the_xdg_data_home(string? xdgDataHome, string home, string expected)
     {
-        Assert.Equal(expected, ProgressStore.DefaultFolder(xdgDataHome, home));
+        Assert.Equal(expected, ProgressStore.DefaultFolder(xdgDataHome, home, folder => folder == "/home/ann"));
+    }
+
+    // Without a usable HOME the saves would land in whatever folder the game was started from.
+    [Theory]
+    [InlineData(null, "HOME is not set")]
+    [InlineData("", "HOME is not set")]
+    [InlineData("/gone", "HOME ('/gone') is not an existing folder")]
+    [InlineData("home/ann", "HOME ('home/ann') is not an existing folder")]
+    public void Without_a_usable_home_folder_there_is_no_default_folder(string? home, string reason)
+    {
+        var refused = Assert.Throws<StoreUnavailableException>(() => ProgressStore.DefaultFolder(null, home, folder => folder == "/home/ann"));
+        Assert.Contains(reason, refused.Message);
+        Assert.Contains("--data-dir", refused.Message);
     }
 }

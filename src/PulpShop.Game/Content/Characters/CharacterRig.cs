@@ -34,7 +34,9 @@ public static class CharacterRig
     /// <summary>Height of the top of the head.</summary>
     public const float Height = 1.8f;
 
-    private const float HipHeight = 0.82f;
+    /// <summary>Height of the hips (the legs' pivots) over the feet.</summary>
+    public const float HipHeight = 0.82f;
+
     private const float HipSpread = 0.11f;
     private const float ShoulderHeight = 0.54f; // above the hips
     private const float ShoulderSpread = 0.29f;

@@ -49,6 +49,9 @@ public sealed class ProceduralPose : Component
     /// <summary>Seconds to raise or lower the drinking arm.</summary>
     public float RaiseSeconds = 0.3f;
 
+    /// <summary>Sitting: the legs point forward from the hips, as on a stool.</summary>
+    public bool Seated;
+
     // Carrying: upper arms a little forward, forearms out level in front at about hand height.
     private const float CarryUpperPitch = -20f;
     private const float CarryForearmPitch = -60f;
@@ -57,6 +60,7 @@ public sealed class ProceduralPose : Component
     private const float DrinkUpperYaw = -35f;
     private const float DrinkForearmPitch = -110f;
     private const float WalkForearmPitch = -15f;
+    private const float SeatedLegPitch = -85f;
     // Hysteresis so a "Forward" hovering near zero does not flip the state every frame.
     private const float StartWalkingAbove = 0.1f;
     private const float StopWalkingBelow = 0.05f;
@@ -88,8 +92,9 @@ public sealed class ProceduralPose : Component
         UpdateDrink(a.GetBool(CharacterRig.DrinkingParameter), dt);
 
         float swing = MathF.Sin(phase) * stride;
-        SetPitch(LeftLeg, swing * LegSwingDegrees);
-        SetPitch(RightLeg, -swing * LegSwingDegrees);
+        float legRest = Seated ? SeatedLegPitch : 0f;
+        SetPitch(LeftLeg, legRest + swing * LegSwingDegrees);
+        SetPitch(RightLeg, legRest - swing * LegSwingDegrees);
         // Arms swing against the leg on their side.
         PoseArm(LeftArm, LeftForearm, -swing * ArmSwingDegrees, stride, carry);
         PoseArm(RightArm, RightForearm, swing * ArmSwingDegrees, stride, carry);
