@@ -3,6 +3,7 @@ using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Game.Scenes;
+using PulpShop.Game.Tests.Scenes;
 using PulpShop.Platform.Scenes;
 using Xunit.Abstractions;
 
@@ -18,8 +19,11 @@ public class ShopCustomerFlowTests : GameFixture
     public ShopCustomerFlowTests(ITestOutputHelper output) : base(frameTime: 0.05f, scenes: GameScenes.Catalog())
     {
         this.output = output;
+        // Both tables stand only once their pads are paid.
+        OpenShop.Everything(Store, ShopDefinition.Orange);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
-        Host.Frame();
+        // The tutorial shows the pads, the pads their tables, and then the tables' stacks start.
+        Host.RunFrames(3);
     }
 
     [Fact]
