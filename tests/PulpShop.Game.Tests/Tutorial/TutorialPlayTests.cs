@@ -1,4 +1,5 @@
 using PulpShop.Game.Core;
+using PulpShop.Game.Customers;
 using PulpShop.Game.Scenes;
 using PulpShop.Game.Tutorial;
 
@@ -21,7 +22,7 @@ public class TutorialPlayTests : ShopFixture
     [Fact]
     public void A_fresh_store_plays_through_to_the_end_by_following_the_markers()
     {
-        var customer = StandInCustomer.At(World, Open());
+        Open();
         var autopilot = new TutorialAutopilot(World, Shop);
         var steps = new List<int>();
         double end = World.Clock.Time + 600;
@@ -43,9 +44,10 @@ public class TutorialPlayTests : ShopFixture
         int start = ShopSceneBuilder.StartingNotes * 10 - o.MachinePrice - o.FirstTablePrice - o.TruckCallPrice;
         Host.RunFor(1);
         int onTable = Shop.Tables[0].CashStack.Count;
-        Assert.Equal(start + 10 * (customer.Drunk - onTable), Shop.Player.CashInHand);
+        int drunk = World.AllObjects().SelectMany(o => o.Components.OfType<ChairHandler>()).Sum(c => c.JuicesDrunk);
+        Assert.True(drunk >= 1);
+        Assert.Equal(start + 10 * (drunk - onTable), Shop.Player.CashInHand);
         Assert.Equal(Shop.Player.CashInHand, Store.GetInt(SaveKeys.PlayerCash));
-        Assert.True(customer.Drunk >= 1);
     }
 
     [Fact]
