@@ -1,3 +1,4 @@
+using System.Numerics;
 using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Economy;
@@ -5,6 +6,7 @@ using PulpShop.Game.Items;
 using PulpShop.Game.Scenes;
 using PulpShop.Game.Tests.Scenes;
 using PulpShop.Platform.Loop;
+using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Storage;
 
 namespace PulpShop.Game.Tests.Tutorial;
@@ -37,6 +39,23 @@ public class ProgressionSceneTests
         Assert.Equal(ShopSceneBuilder.StartingNotes, p.StartingCash.cash.Count);
         Assert.All(p.TableCash, (pile, i) => Assert.Same(shop.Tables[i].CashStack, pile.CashQue));
         Assert.All(shop.Tables, t => Assert.NotNull(t.CashStack.ObjectToGenerateInQue!.GetComponent<CashFollow>()));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_coins_fly_to_the_point_that_shows_under_the_cash_counter(int width, int height)
+    {
+        using var game = new ShopFixture();
+        game.World.Input.ScreenSize = new Vector2(width, height);
+        var shop = game.Open();
+        game.Host.RunFor(1);
+        var target = shop.Progression.CoinBurst.GetComponent<CoinParticlesMover>()!.Target!;
+        var counter = target.GetComponent<CounterPoint>()!.Element!.ScreenRect().Center;
+        var seen = Camera.Main(game.World)!.WorldToScreen(target.Transform.Position, game.World.Input.ScreenSize);
+        Assert.Equal(counter.X, seen.X, 0.5f);
+        Assert.Equal(counter.Y, seen.Y, 0.5f);
+        Assert.True(seen.Z > 0, "the point is behind the camera");
     }
 
     [Fact]
