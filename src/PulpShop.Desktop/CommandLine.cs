@@ -12,7 +12,7 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--data-dir", "DIR", "keep the saved progress in DIR", (o, v) => o with { DataDir = v }),
-        new("--windowed", null, "start in a window (the default)", (o, _) => o with { Fullscreen = false }),
+        new("--windowed", null, "start in a window (default: as the last launch ended)", (o, _) => o with { Fullscreen = false }),
         new("--fullscreen", null, "start in borderless full screen (F11 or Alt+Enter switch)", (o, _) => o with { Fullscreen = true }),
         new("--offline", null, "behave as if there were no internet connection", (o, _) => o with { Offline = true }),
         new("--seed", "N", "seed the game's random numbers with N", (o, v) => o with { Seed = Integer("--seed", v, int.MinValue, int.MaxValue) }),

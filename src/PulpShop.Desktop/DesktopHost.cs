@@ -44,6 +44,7 @@ public sealed class DesktopHost
     private readonly UiRenderer ui = new();
     private readonly RaylibAudioOutput audio;
     private readonly AdPresenter adverts;
+    private readonly FullscreenSwitch fullscreen;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly QualityChoice quality;
     private readonly bool softwareRenderer;
@@ -61,6 +62,8 @@ public sealed class DesktopHost
         this.font = font;
         this.audio = audio;
         adverts = new AdPresenter(network);
+        fullscreen = new FullscreenSwitch(world, () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.ToggleBorderlessWindowed);
+        fullscreen.Start(options.Fullscreen);
     }
 
     /// <summary>Real seconds since start; the advert network's worker reads it from its own thread.</summary>
@@ -91,17 +94,20 @@ public sealed class DesktopHost
             return ExitFailure;
         }
 
+        // The saves open on another thread while the window opens: each is a good share of the start.
+        var opening = Task.Run(() => OpenStore(options, log));
+        var windowProblem = OpenWindow(antiAliasing: options.Quality == GraphicsQuality.Full);
         ProgressStore store;
-        try { store = OpenStore(options, log); }
+        try { store = opening.GetAwaiter().GetResult(); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
-            Console.Error.WriteLine($"PulpShop: {e.Message}");
-            return ExitFailure;
+            CloseOpenWindow();
+            return StartFailed(e.Message, options, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"PulpShop: cannot open the saved progress: {e.Message}");
-            return ExitFailure;
+            CloseOpenWindow();
+            return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
 
         using (store)
@@ -109,19 +115,21 @@ public sealed class DesktopHost
             var world = new World(store, scenes, options.Seed ?? Random.Shared.Next(), log) { RethrowHookFailures = false };
             world.Clock.MaxFrameTime = 0.1f;
             world.Clock.MaxPhysicsStepsPerFrame = 8;
+            world.Physics.InterpolatesDrawing = true;
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
             world.Device.UrlOpener = new AddressOpener(log.Info).Open;
             var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
-            if (OpenWindow(options, antiAliasing: quality.Current != GraphicsQuality.Light) is { } problem)
+            string? gpu = null;
+            bool software = false;
+            windowProblem ??= SuitWindowTo(options, quality.Current, out gpu, out software);
+            if (windowProblem != null)
             {
-                Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
+                Console.Error.WriteLine($"PulpShop: cannot open a window: {windowProblem}.");
                 return ExitFailure;
             }
             try
             {
                 using var font = TextFont.Load(log);
-                string? gpu = GlDriver.RendererName();
-                bool software = QualityProfile.IsSoftwareRenderer(gpu);
                 using var renderer = new SceneRenderer(font, QualityProfile.For(quality.Current, software));
                 log.Info($"Drawing with {gpu ?? "an unknown renderer"} at {renderer.Quality.Quality.ToString().ToLowerInvariant()} quality.");
                 world.Device.OnVibrate = new GamepadRumble(log.Info).Pulse;
@@ -140,24 +148,59 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Says in one line why the game cannot start; a player's run shows it in a window as well.</summary>
+    private static int StartFailed(string message, HostOptions options, GameLog log)
+    {
+        Console.Error.WriteLine($"PulpShop: {message}");
+        if (options.ScreenshotFile == null) StartFailureWindow.Show(message, log);
+        return ExitFailure;
+    }
+
     /// <summary>The saved progress the game runs on.</summary>
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
+    /// <summary>Reads the renderer's name and, where the setting draws with multisampling and the window was opened
+    /// without it, opens the window again with it; returns what went wrong, or null.</summary>
+    /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the window
+    /// opens without them unless the command line asks for the full setting.</remarks>
+    private static string? SuitWindowTo(HostOptions options, GraphicsQuality quality, out string? gpu, out bool software)
+    {
+        gpu = GlDriver.RendererName();
+        software = QualityProfile.IsSoftwareRenderer(gpu);
+        bool opened = options.Quality == GraphicsQuality.Full;
+        if (opened || !QualityProfile.For(quality, software).AntiAliasing) return null;
+        Raylib.CloseWindow();
+        return OpenWindow(antiAliasing: true);
+    }
+
+    private static void CloseOpenWindow()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
-    private static string? OpenWindow(HostOptions options, bool antiAliasing)
+    private static string? OpenWindow(bool antiAliasing)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Samples cannot be added to a window later, only left unused: ask for them unless the light setting is certain.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Pulp Shop");
         if (!Raylib.IsWindowReady()) return "the display refused it (see the messages above)";
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 2, WindowHeight / 2);
-        // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        FitWindowToMonitor();
         return null;
+    }
+
+    /// <summary>On a screen smaller than the default window, the window takes the whole screen instead of running off its edges.</summary>
+    private static void FitWindowToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        if (width <= 0 || height <= 0 || (width >= WindowWidth && height >= WindowHeight)) return;
+        Raylib.SetWindowSize(Math.Clamp(width, WindowWidth / 2, WindowWidth), Math.Clamp(height, WindowHeight / 2, WindowHeight));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private int Loop()
@@ -175,7 +218,7 @@ public sealed class DesktopHost
             Volatile.Write(ref realNow, screenshotRun ? frames * ScreenshotStep : now);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-                Raylib.ToggleBorderlessWindowed();
+                fullscreen.Flip();
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
@@ -190,6 +233,8 @@ public sealed class DesktopHost
             }
             // The overlay lays out from this size; it must follow a resize while the game waits behind an advert.
             world.Input.ScreenSize = screen;
+            // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
+            fullscreen.Follow();
             audio.Update();
             frames++;
 

@@ -12,8 +12,8 @@ public sealed record HostOptions
     /// <summary>Folder of the saved progress; null for the user's data folder.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Start in borderless full screen instead of a window.</summary>
-    public bool Fullscreen { get; init; }
+    /// <summary>Start in borderless full screen (true) or a window (false); null for the choice remembered from the last launch.</summary>
+    public bool? Fullscreen { get; init; }
 
     /// <summary>Report no internet connection to the game.</summary>
     public bool Offline { get; init; }

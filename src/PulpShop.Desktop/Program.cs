@@ -1,3 +1,4 @@
+using PulpShop.Game.Content.Sounds;
 using PulpShop.Game.Scenes;
 
 namespace PulpShop.Desktop;
@@ -13,8 +14,13 @@ public static class Program
             Console.Error.WriteLine($"PulpShop: {e.Message}. Try --help.");
             return DesktopHost.ExitUsage;
         }
-        if (!options.ShowHelp) return DesktopHost.Run(options, GameScenes.Catalog());
-        Console.Write(CommandLine.Usage);
-        return DesktopHost.ExitOk;
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Usage);
+            return DesktopHost.ExitOk;
+        }
+        // The sounds render on other threads while the window opens; the first frame does not wait for them.
+        _ = SoundLibrary.Shared;
+        return DesktopHost.Run(options, GameScenes.Catalog());
     }
 }

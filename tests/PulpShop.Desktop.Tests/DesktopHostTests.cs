@@ -1,4 +1,7 @@
 using PulpShop.Game.Scenes;
+using PulpShop.Platform.Scenes;
+using PulpShop.Platform.Storage;
+using Raylib_cs;
 
 namespace PulpShop.Desktop.Tests;
 
@@ -53,5 +56,29 @@ public sealed class DesktopHostTests : IDisposable
         var options = new HostOptions { ScreenshotFile = missing, Frames = 2, DataDir = saves };
         Assert.Equal(DesktopHost.ExitFailure, DesktopHost.Run(options, GameScenes.Catalog()));
         Assert.False(File.Exists(missing));
+    }
+
+    [DisplayFact]
+    public void Quitting_from_the_game_commits_the_last_frames_writes_and_closes_audio_and_window()
+    {
+        var scenes = new SceneCatalog().Add("Quit", w => w.CreateObject("Quitter").AddComponent<QuitOnThirdFrame>());
+        var options = new HostOptions { DataDir = saves, PauseWhenUnfocused = false, Seed = 1 };
+        Assert.Equal(DesktopHost.ExitOk, DesktopHost.Run(options, scenes));
+        Assert.False(Raylib.IsWindowReady());
+        Assert.False(Raylib.IsAudioDeviceReady());
+        using var store = ProgressStore.Open(saves, _ => { });
+        Assert.Equal(3, store.GetInt(QuitOnThirdFrame.Key));
+    }
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        public const string Key = "FramesBeforeQuit";
+        private int frames;
+
+        protected override void OnFrame()
+        {
+            World.Store.SetInt(Key, ++frames);
+            if (frames == 3) World.Device.Quit();
+        }
     }
 }

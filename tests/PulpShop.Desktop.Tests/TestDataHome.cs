@@ -9,6 +9,13 @@ internal static class TestDataHome
 #pragma warning disable CA2255 // A test assembly, where setting up before every test is the point.
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Redirect() =>
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Directory.CreateTempSubdirectory("pulpshop-tests-").FullName);
+    internal static void Redirect()
+    {
+        string folder = Directory.CreateTempSubdirectory("pulpshop-tests-").FullName;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        };
+    }
 }

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace PulpShop.Desktop.Audio;
 
 /// <summary>Plays audio sources through raylib's sound device. Each clip is converted once; loops stream, other
-/// sounds play through aliases. Without a device every call does nothing, after a single log line.</summary>
+/// sounds play through aliases. A sound whose clip is still rendering starts on the first update after it is ready.
+/// Without a device every call does nothing, after a single log line.</summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     /// <summary>The line logged when there is no sound device.</summary>
@@ -12,6 +13,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Dictionary<AudioClip, ClipSound> clips = new();
     private readonly Dictionary<AudioSource, SourceVoices> sources = new();
+    private readonly List<WaitingSound> waiting = new();
     private bool open;
 
     private RaylibAudioOutput(bool open) => this.open = open;
@@ -35,26 +37,36 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <inheritdoc/>
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {
-        if (open) VoicesOf(source).Play(Prepared(clip), loop, volume);
+        if (!open) return;
+        // The newest voice wins, whether its clip is ready or not.
+        waiting.RemoveAll(w => w.Source == source && w.IsVoice);
+        if (clip.IsReady) VoicesOf(source).Play(Prepared(clip), loop, volume);
+        else waiting.Add(new WaitingSound(source, clip, isVoice: true, loop, volume));
     }
 
     /// <inheritdoc/>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
-        if (open) VoicesOf(source).PlayOneShot(Prepared(clip), volume);
+        if (!open) return;
+        if (clip.IsReady) VoicesOf(source).PlayOneShot(Prepared(clip), volume);
+        else waiting.Add(new WaitingSound(source, clip, isVoice: false, loop: false, volume));
     }
 
     /// <inheritdoc/>
     public void SetVolume(AudioSource source, float volume)
     {
-        if (open && sources.TryGetValue(source, out var voices)) voices.SetVolume(volume);
+        if (!open) return;
+        if (sources.TryGetValue(source, out var voices)) voices.SetVolume(volume);
+        foreach (var sound in waiting)
+            if (sound.Source == source) sound.Volume = volume;
     }
 
     /// <inheritdoc/>
     public void Stop(AudioSource source)
     {
-        if (!open || !sources.Remove(source, out var voices)) return;
-        voices.StopAll();
+        if (!open) return;
+        waiting.RemoveAll(w => w.Source == source);
+        if (sources.Remove(source, out var voices)) voices.StopAll();
     }
 
     /// <summary>The streamed loop the source plays now, or null.</summary>
@@ -63,10 +75,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Raylib sounds and streams the source holds now.</summary>
     internal int SoundsOf(AudioSource source) => sources.TryGetValue(source, out var voices) ? voices.SoundCount : 0;
 
-    /// <summary>Call once a frame: keeps loops fed and frees finished sounds.</summary>
+    /// <summary>Sounds asked for whose clips are still rendering.</summary>
+    internal int WaitingCount => waiting.Count;
+
+    /// <summary>Call once a frame: starts sounds whose clips have become ready, keeps loops fed and frees finished sounds.</summary>
     public void Update()
     {
         if (!open) return;
+        StartReady();
         List<AudioSource>? finished = null;
         foreach (var (source, voices) in sources)
         {
@@ -84,10 +100,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         open = false;
         foreach (var voices in sources.Values) voices.StopAll();
         sources.Clear();
+        waiting.Clear();
         // Aliases are gone; now the sounds they shared can go.
         foreach (var clip in clips.Values) clip.Dispose();
         clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void StartReady()
+    {
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var sound = waiting[i];
+            if (!sound.Clip.IsReady) continue;
+            waiting.RemoveAt(i--);
+            if (sound.IsVoice) VoicesOf(sound.Source).Play(Prepared(sound.Clip), sound.Loop, sound.Volume);
+            else VoicesOf(sound.Source).PlayOneShot(Prepared(sound.Clip), sound.Volume);
+        }
     }
 
     private SourceVoices VoicesOf(AudioSource source)
@@ -102,3 +131,4 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return prepared;
     }
 }
+

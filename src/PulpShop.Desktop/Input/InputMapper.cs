@@ -14,6 +14,7 @@ internal static class InputMapper
         input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.BackReleased = Raylib.IsKeyReleased(KeyboardKey.Escape);
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         int right = Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left);
         int up = Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down);

@@ -25,7 +25,8 @@ internal static class SurfaceAxes
         float sx = scale.X, sy = sprite.Facing == SurfaceFacing.Flat ? scale.Z : scale.Y;
         var w = right * (sprite.Size.X * sx * 0.5f);
         var h = up * (sprite.Size.Y * sy);
-        var bottom = sprite.PivotAtBase ? t.Position : t.Position - h * 0.5f;
+        var at = t.DrawnPosition;
+        var bottom = sprite.PivotAtBase ? at : at - h * 0.5f;
         return new Quad(bottom - w, bottom + w, bottom + w + h, bottom - w + h);
     }
 }

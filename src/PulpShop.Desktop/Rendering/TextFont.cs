@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace PulpShop.Desktop.Rendering;
 
-/// <summary>The game's TrueType font: the system's sans font found by fontconfig, else DejaVu Sans, else Raylib's own.</summary>
+/// <summary>The game's TrueType font: DejaVu Sans, else the system's sans font found by fontconfig, else Raylib's own.</summary>
 public sealed class TextFont : IDisposable
 {
     /// <summary>Pixel size the glyph atlas is rasterised at; drawn text scales from it.</summary>
@@ -14,18 +14,14 @@ public sealed class TextFont : IDisposable
 
     private readonly bool owned;
 
-    private TextFont(Font font, bool owned, string source)
+    private TextFont(Font font, bool owned)
     {
         Font = font;
         this.owned = owned;
-        Source = source;
     }
 
     /// <summary>The loaded Raylib font (valid after the window is open).</summary>
     public Font Font { get; }
-
-    /// <summary>Where the font came from: a file path, or "raylib default".</summary>
-    public string Source { get; }
 
     /// <summary>Loads the font; call after the window is open.</summary>
     public static TextFont Load(GameLog log)
@@ -36,10 +32,10 @@ public sealed class TextFont : IDisposable
             var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints(), 0);
             if (!Raylib.IsFontValid(font)) continue;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return new TextFont(font, owned: true, path);
+            return new TextFont(font, owned: true);
         }
         log.Info("No TrueType font found; using Raylib's built-in font.");
-        return new TextFont(Raylib.GetFontDefault(), owned: false, "raylib default");
+        return new TextFont(Raylib.GetFontDefault(), owned: false);
     }
 
     public void Dispose()
@@ -47,10 +43,11 @@ public sealed class TextFont : IDisposable
         if (owned) Raylib.UnloadFont(Font);
     }
 
+    // The layout is made with DejaVu's widths; asking fontconfig starts a process, so it is asked only without DejaVu.
     private static IEnumerable<string> Candidates()
     {
-        if (FontconfigSans() is { Length: > 0 } found) yield return found;
         yield return DejaVuSans;
+        if (FontconfigSans() is { Length: > 0 } found) yield return found;
     }
 
     /// <summary>Asks fontconfig for the sans face; null when fc-match is missing or says nothing.</summary>

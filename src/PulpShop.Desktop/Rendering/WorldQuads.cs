@@ -56,7 +56,13 @@ internal sealed unsafe class WorldQuads
     {
         var (right, up) = SurfaceAxes.Of(text.Transform, text.Facing, camera);
         float scale = text.Size / f.BaseSize;
-        var anchor = text.Transform.Position;
+        if (text.MaxWidth > 0f)
+        {
+            float widest = 0f;
+            foreach (var line in text.Text.AsSpan().EnumerateLines()) widest = MathF.Max(widest, Width(f, line));
+            if (widest * scale > text.MaxWidth) scale = text.MaxWidth / widest;
+        }
+        var anchor = text.Transform.DrawnPosition;
         int lineCount = text.Text.AsSpan().Count('\n') + 1;
         float top = lineCount * f.BaseSize / 2f;
         SetColor(text.Color);

@@ -1,3 +1,6 @@
+using PulpShop.Game.Ads;
+using PulpShop.Game.Screens;
+
 namespace PulpShop.Game.Core;
 
 /// <summary>Clears the game's process-wide instances, for a fresh world in the same process (tests, a restart).</summary>
@@ -7,10 +10,15 @@ public static class GameStatics
     {
         SoundManager.instance = null;
         SoundManager.ExtraSounds = null;
-        Ads.MobAdsNetwork.instance = null;
-        Ads.MobAdsNetwork.bannerView = null;
-        Ads.MobAdsNetwork.interstitial = null;
-        Ads.MobAdsNetwork.rewardedAd = null;
-        Ads.MobAdsNetwork.isBannerCreated = false;
+        MobAdsNetwork.instance = null;
+        MobAdsNetwork.bannerView = null;
+        MobAdsNetwork.interstitial = null;
+        MobAdsNetwork.rewardedAd = null;
+        MobAdsNetwork.isBannerCreated = false;
+        RewardedVideo.Reset();
+        GameManager.Reset();
+        Loading.Reset();
+        _1MainMenu.Reset();
+        SettingPopup.instance = null;
     }
 }

@@ -18,12 +18,15 @@ public static class SaveKeys
     public const string ConsentSet = "ConsentSet";
     public const string PolicyOff = "PolicyOff";
 
+    /// <summary>1: the desktop window covers the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
     /// <summary>Appended directly to a pad's key for its "price was seeded" marker.</summary>
     public const string FirstSuffix = "First";
 
     /// <summary>Every fixed key; scene-named keys must avoid these.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        PlayerCash, PlayerSpeed, Tutorial, Speed, Box, Crate, IsFirstTime, Music, Volume, Vibration, IsFirst, Level1, ConsentSet, PolicyOff,
+        PlayerCash, PlayerSpeed, Tutorial, Speed, Box, Crate, IsFirstTime, Music, Volume, Vibration, IsFirst, Level1, ConsentSet, PolicyOff, Fullscreen,
     };
 }

@@ -30,7 +30,7 @@ public sealed class UnlockingItems : Component
     private bool isInside;
     private bool takeCash;
     private int coinsValue;
-    // The player standing on the pad, under the short name the shop's other pads use.
+    // The player standing on the pad, under the short name the truck pad uses too.
 #pragma warning disable IDE1006
     private CharacterHandler? CH;
 #pragma warning restore IDE1006

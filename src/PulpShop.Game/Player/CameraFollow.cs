@@ -14,9 +14,10 @@ public sealed class CameraFollow : Component
         if (player != null) offset = Transform.Position - player.Transform.Position;
     }
 
-    // After every frame's work, so this frame's movement is included.
+    // After every frame's work, so this frame's movement is included; to where the player is drawn, so that the
+    // player stands still on screen between physics steps.
     protected override void AfterFrame()
     {
-        if (player is { IsAlive: true }) Transform.Position = player.Transform.Position + offset;
+        if (player is { IsAlive: true }) Transform.Position = player.Transform.DrawnPosition + offset;
     }
 }

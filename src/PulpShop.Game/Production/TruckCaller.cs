@@ -13,7 +13,8 @@ namespace PulpShop.Game.Production;
 /// <summary>The floor pad that calls the truck: a gauge fills, then cash drains one unit per frame, or an advert pays.</summary>
 public sealed class TruckCaller : Component
 {
-    public const string WatchAdText = "Watch Ad to Call Truck";
+    // Shown beside the video icon: one short word fits the pad, where "Watch Ad to Call Truck" ran far past it.
+    public const string WatchAdText = "Free";
     public const float GaugeFull = 2.08f;
     private const int CallsBeforeAdvert = 3;
 

@@ -22,14 +22,16 @@ public sealed partial class ShopSceneBuilder
         stickArea.AddComponent<UiRect>().Stretch();
         var joystick = stickArea.AddComponent<FloatingJoystick>();
 
-        var counter = Box(world, canvas, "Cash Counter", new Vector2(0f, 1f), new Vector2(160, -52), new Vector2(250, 72), Dark, 36);
+        // The plus button caps the pill's right end; the digits get the room between the coin and the button and
+        // shrink to fit it, so any wallet value, a minus sign included, stays clear of both.
+        var counter = Box(world, canvas, "Cash Counter", new Vector2(0f, 1f), new Vector2(160, -52), new Vector2(290, 72), Dark, 36);
         counter.CatchesPointer = false;
-        var coin = Box(world, counter.Owner, "Cash Icon", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56), Rgba.Clear, 0, UiIcon.Coin);
+        var coin = Box(world, counter.Owner, "Cash Icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(56, 56), Rgba.Clear, 0, UiIcon.Coin);
         coin.CatchesPointer = false;
         coin.IconColor = Gold;
-        var cash = Text(world, counter.Owner, "Cash Text", "0", new Vector2(0.5f), new Vector2(22, 0), new Vector2(160, 60), 42, Rgba.White);
+        var cash = Text(world, counter.Owner, "Cash Text", "0", new Vector2(0f, 0.5f), new Vector2(78, 0), new Vector2(138, 60), 42, Rgba.White);
         cash.Shadow = true;
-        var plus = Button(world, canvas, "Plus Button", new Vector2(0f, 1f), new Vector2(330, -52), new Vector2(64, 64), Green, UiIcon.Plus, radius: 32);
+        var plus = Button(world, canvas, "Plus Button", new Vector2(0f, 1f), new Vector2(160 + 222, -56), new Vector2(64, 64), Green, UiIcon.Plus, radius: 32);
 
         var upgrade = Button(world, canvas, "Upgrade Button", new Vector2(1f, 0f), new Vector2(-90, 110), new Vector2(120, 120), Orange, UiIcon.ArrowUp, radius: 60);
         Text(world, upgrade.Owner, "Upgrade Caption", "Upgrades", new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(150, 34), 24, Rgba.White).OutlineWidth = 2;
@@ -51,8 +53,9 @@ public sealed partial class ShopSceneBuilder
         var notAvailable = Notice(world, canvas, "Ad Not Available", AdNotAvailableText, 240);
         var countdown = Box(world, canvas, "Interstitial Countdown", new Vector2(1f, 1f), new Vector2(-150, -140), new Vector2(220, 110), Dark, 26);
         countdown.CatchesPointer = false;
-        Text(world, countdown.Owner, "Countdown Caption", "Ad in", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 36), 26, Rgba.White);
-        var counterText = Text(world, countdown.Owner, "Countdown Number", "3", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(200, 60), 52, Rgba.FromHex("#FFD24A"));
+        // The caption takes the top third, the number the rest: the two never share a line.
+        Text(world, countdown.Owner, "Countdown Caption", "Ad in", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(200, 36), 26, Rgba.White);
+        var counterText = Text(world, countdown.Owner, "Countdown Number", "3", new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(200, 54), 52, Rgba.FromHex("#FFD24A"));
         countdown.Owner.SetActive(false);
 
         var screen = cameraObject.AddComponent<_3Gamplay>();
@@ -68,6 +71,6 @@ public sealed partial class ShopSceneBuilder
         screen.upgradePanel = panel;
         screen.intertitialAdPopup = countdown.Owner;
         screen.counterText = counterText;
-        return new ShopOverlay(screen, joystick, cash, upgradeBox);
+        return new ShopOverlay(canvas, screen, joystick, cash, upgradeBox);
     }
 }

@@ -59,7 +59,6 @@ public sealed partial class ShopSceneBuilder
         var o = world.CreateObject(number == 1 ? "Juice Machine" : "Juice Machine " + number);
         o.Transform.Position = at;
         var parts = MachineModel.Build(world, o, shop.Fruit);
-        Solid(o, MachineModel.Size);
         var output = Stack(MachineOutput(number), parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
 
         Zone(o, MachineDropZone, new Vector3(1.8f, 2f, 1.8f));
@@ -127,7 +126,7 @@ public sealed partial class ShopSceneBuilder
     {
         var pad = world.CreateObject("Truck Call Pad");
         pad.Transform.Position = ShopLayout.TruckPad;
-        var widgets = PayPad(pad, Palette.PadBlue);
+        var widgets = PayPad(pad, Palette.PadBlue, TruckCaller.GaugeFull);
         var caller = pad.AddComponent<TruckCaller>();
         caller.TH = truck;
         caller.CoinsAlreadyPut = shop.Key(TruckPadKey);
@@ -140,23 +139,29 @@ public sealed partial class ShopSceneBuilder
         return caller;
     }
 
-    /// <summary>The floor marking, trigger, fill gauge, price and both icons (hidden) of a pad the player pays on.</summary>
-    private PadWidgets PayPad(SceneObject pad, Rgba color)
+    /// <summary>The floor marking, trigger, fill gauge, price and both icons (hidden) of a pad the player pays on;
+    /// <paramref name="gaugeFull"/> is the height at which its component counts the gauge full.</summary>
+    private PadWidgets PayPad(SceneObject pad, Rgba color, float gaugeFull)
     {
         var parts = PadModel.Build(world, pad, color);
         Zone(pad, PadZoneCenter, PadZoneSize);
         var gauge = parts.GaugeAnchor.AddComponent<WorldSprite>();
-        gauge.Size = new Vector2(PadModel.FieldSize, 0);
+        gauge.Size = new Vector2(PadModel.GaugeSpan, 0);
         gauge.PivotAtBase = true;
         gauge.Color = new Rgba(1f, 0.85f, 0.3f, 0.85f);
+        // The gauge's height counts seconds up to a full gauge; drawn squeezed, a full gauge just covers the field.
+        parts.GaugeAnchor.Transform.LocalScale = new Vector3(1f, 1f, PadModel.GaugeSpan / gaugeFull);
         var price = parts.TextAnchor.AddComponent<WorldText>();
-        price.Size = 0.55f;
-        price.Color = Rgba.White;
+        price.Size = PadModel.TextSize;
+        price.MaxWidth = PadModel.TextWidth;
+        // Dark digits read on the pad and on the yellow gauge rising under them alike.
+        price.Color = PadInk;
         // Lifted clear of the pad's face so the depth test never eats into the glyphs.
         LiftBy(parts.TextAnchor, 0.06f);
         LiftBy(parts.GaugeAnchor, 0.03f);
         var coin = Icon(parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
         var video = Icon(parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
+        PlaySign(video);
         coin.SetActive(false);
         video.SetActive(false);
         return new PadWidgets(gauge, price, coin, video);
@@ -167,6 +172,22 @@ public sealed partial class ShopSceneBuilder
     private SceneObject Icon(SceneObject parent, string name, Rgba color, Shape shape) =>
         SceneParts.Part(world, parent, name, shape, Vector3.Zero,
             shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f), color);
+
+    /// <summary>Text colour on floor pads.</summary>
+    private static readonly Rgba PadInk = Rgba.FromHex("#1D3557");
+
+    // A flat white triangle pointing right on the video icon, as on a player's play button.
+    private void PlaySign(SceneObject icon)
+    {
+        var sign = world.CreateObject("Play Sign", icon);
+        sign.Transform.LocalPosition = new Vector3(0.03f, 0.035f, 0f);
+        sign.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        var cone = sign.AddComponent<MeshRenderer>();
+        cone.Shape = Shape.Cone;
+        cone.Size = new Vector3(0.01f, 0.22f, 0.24f);
+        cone.Color = Rgba.White;
+        cone.CastsShadow = false;
+    }
 
     private static void LiftBy(SceneObject o, float by) => o.Transform.LocalPosition += new Vector3(0, by, 0);
 

@@ -34,9 +34,6 @@ public sealed partial class ShopSceneBuilder
     // Red-orange: apart from the cream floor, the green and blue pads and the grey machine.
     private static readonly Rgba MarkerColor = Rgba.FromHex("#F2483A");
 
-    // Deep enough for the white price and the yellow coin to read on it.
-    private static readonly Rgba UnlockPadColor = Rgba.FromHex("#8C6BD6");
-
     /// <summary>The parts the tutorial reveals, all inactive as built, and the tutorial itself.</summary>
     private ShopProgression BuildProgression(ShopOverlay overlay, CharacterHandler player, GeneratorHandler cratePickup,
         IReadOnlyList<MachineHandler> machines, IReadOnlyList<GeneratorHandler> juicePickups, IReadOnlyList<ShopTable> tables,
@@ -152,7 +149,7 @@ public sealed partial class ShopSceneBuilder
     {
         var o = world.CreateObject(name + " Unlock Pad", parent);
         o.Transform.Position = at;
-        var widgets = PayPad(o, UnlockPadColor);
+        var widgets = PayPad(o, Palette.Tint(Palette.Lemon, 0.2f), UnlockingItems.BarFull);
         var pad = o.AddComponent<UnlockingItems>();
         pad.ObjectToUnlock = unlocks;
         pad.unlockingString = shop.Key(name + UnlockedSuffix);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
@@ -29,8 +30,6 @@ public sealed partial class ShopSceneBuilder
 
     private ShopScene BuildShop()
     {
-        BuildSound();
-        BuildAds();
         BuildRoom();
         var camera = world.Find(CameraName)!;
         var overlay = BuildOverlay(camera);
@@ -53,6 +52,9 @@ public sealed partial class ShopSceneBuilder
         var truck = BuildTruck(crateStack);
         var truckPad = BuildTruckPad(truck);
         var progression = BuildProgression(overlay, player, cratePickup, machines, juicePickups, tables, truckPad, templates);
+        // Above the interstitial countdown. The panel silences the machines and the truck while it is open.
+        SettingsPanelBuilder.Build(world, overlay.Canvas, new Vector2(1f, 1f), new Vector2(-30, -30), isMainMenu: false,
+            [.. machines.Select(m => m.MachineWorking!), truck.MovingSound!, truck.IdealSound!]);
 
         return new ShopScene
         {

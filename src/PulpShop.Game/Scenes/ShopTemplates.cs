@@ -1,3 +1,4 @@
+using System.Numerics;
 using PulpShop.Game.Content.Models;
 using PulpShop.Game.Economy;
 using PulpShop.Platform.Loop;
@@ -14,7 +15,9 @@ internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, Scene
     {
         var crate = world.CreateTemplate("Crate");
         CrateModel.Build(world, crate, fruit);
-        Spacing(crate, CrateModel.Size);
+        // Stacks lay crates out a gap taller than a crate; the crate sits at the bottom of that room, on the floor.
+        Spacing(crate, CrateModel.Size + new Vector3(0f, CrateModel.StackGap, 0f));
+        crate.GetChild(0).Transform.LocalPosition = new Vector3(0f, -CrateModel.StackGap * 0.5f, 0f);
         var box = world.CreateTemplate("Juice");
         JuiceBoxModel.Build(world, box, juice);
         Spacing(box, JuiceBoxModel.Size);
@@ -28,7 +31,7 @@ internal sealed record ShopTemplates(SceneObject Crate, SceneObject Juice, Scene
     }
 
     // A trigger: stacks read its bounds for spacing, and piled items never block anybody's way.
-    private static void Spacing(SceneObject template, System.Numerics.Vector3 size)
+    private static void Spacing(SceneObject template, Vector3 size)
     {
         var collider = template.AddComponent<BoxCollider>();
         collider.Size = size;

@@ -17,7 +17,8 @@ internal static class UiKit
     public static readonly Rgba Blue = Rgba.FromHex("#4FA8F0");
     public static readonly Rgba Grey = Rgba.FromHex("#B9AFA6");
     public static readonly Rgba Gold = Rgba.FromHex("#FFC83A");
-    public static readonly Rgba Dark = new(0.12f, 0.09f, 0.08f, 0.72f);
+    // Opaque: the shop behind a pill must not show through its text.
+    public static readonly Rgba Dark = Rgba.FromHex("#3A2C25");
 
     public static SceneObject Canvas(World world, string name, int sortOrder = 0)
     {
@@ -105,5 +106,25 @@ internal static class UiKit
         Text(world, pill.Owner, name + " Text", text, new Vector2(0.5f), Vector2.Zero, new Vector2(530, 60), 30, Rgba.White);
         pill.Owner.SetActive(false);
         return pill.Owner;
+    }
+
+    /// <summary>A small white spark that blinks on and off by itself.</summary>
+    public static Image Sparkle(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var spark = Box(world, parent, name, anchor, position, new Vector2(size), Rgba.White, size / 2);
+        spark.CatchesPointer = false;
+        spark.Owner.AddComponent<Screens.BlinkEffect>();
+        return spark;
+    }
+
+    /// <summary>A full-screen backdrop that takes no presses.</summary>
+    public static Image Backdrop(World world, SceneObject canvas, Rgba color)
+    {
+        var o = world.CreateObject("Backdrop", canvas);
+        o.AddComponent<UiRect>().Stretch();
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CatchesPointer = false;
+        return image;
     }
 }

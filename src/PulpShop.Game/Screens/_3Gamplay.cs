@@ -67,7 +67,7 @@ public sealed class _3Gamplay : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.BackPressed) CloseTopmostPanel();
+        if (World.Input.BackReleased) OnBackKey();
         timecounter -= World.Clock.FrameTime;
         if (timecounter > 3) return;
         intertitialAdPopup?.SetActive(true);
@@ -129,11 +129,14 @@ public sealed class _3Gamplay : Component
         ShowPanel(upgradePanel, false);
     }
 
-    // Esc closes one panel per press, the one drawn on top first: the upgrade panel lies over the offer.
-    private void CloseTopmostPanel()
+    // The back key acts when let go and closes one panel at a time, the one drawn on top first (the settings lie over
+    // the upgrade panel, which lies over the offer); with none open it opens the settings.
+    private void OnBackKey()
     {
-        if (upgradePanel is { ActiveSelf: true }) CloseUpgradePanel();
+        if (SettingPopup.instance is { IsOpen: true } settings) settings.settingPanelClose();
+        else if (upgradePanel is { ActiveSelf: true }) CloseUpgradePanel();
         else if (AdPopup is { ActiveSelf: true }) OnLaterButtonPress();
+        else SettingPopup.instance?.settingPanelOpen();
     }
 
     // While a panel covers play, the stick and the keys behind it must not walk the player; the stick is switched

@@ -19,10 +19,9 @@ public sealed class AnimationSystem
     /// its time and passes no motion.</remarks>
     internal void Evaluate(float dt)
     {
-        var running = Animators.Snapshot();
-        foreach (var a in running)
+        foreach (var a in Animators.Walk())
             if (a.IsRunning) a.Advance(dt);
-        foreach (var a in running)
+        foreach (var a in Animators.Walk())
             if (a.IsRunning && a.ApplyRootMotion) HandOverRootMotion(a);
     }
 

@@ -49,7 +49,9 @@ public sealed class AudioSource : Component
         if (clip == null || !IsRunning) return;
         voice = clip;
         voiceLoops = Loop;
-        voiceEndsAt = Now + clip.Length;
+        // A loop's length is never needed, so a loop whose clip is still rendering does not wait for it; anything
+        // else waits here, which only the first moments of a start could see (short clips render first and fast).
+        voiceEndsAt = voiceLoops ? double.PositiveInfinity : Now + clip.Length;
         sentVolume = AudibleVolume;
         sentSinceStop = true;
         Output?.Play(this, clip, voiceLoops, sentVolume);

@@ -25,6 +25,9 @@ public sealed class DeviceServices
     /// <summary>Whether several touches are read at once.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>The window covers the whole screen; the host follows changes after the frame.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Set once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>The device back key (Esc) was pressed this frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>The device back key (Esc) was released this frame.</summary>
+    public bool BackReleased { get; set; }
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -49,5 +52,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         BackPressed = false;
+        BackReleased = false;
     }
 }

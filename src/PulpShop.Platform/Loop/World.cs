@@ -110,7 +110,7 @@ public sealed partial class World
         // 2. Work posted by other threads (advert notifications).
         MainThread.Drain(this);
         // 3. First frames.
-        foreach (var c in Hooks.Unstarted.Snapshot())
+        foreach (var c in Hooks.Unstarted.Walk())
         {
             if (c.Started || !c.IsRunning) continue;
             c.Started = true;
@@ -120,7 +120,7 @@ public sealed partial class World
         // 4. Physics at a fixed step.
         Physics.RunSteps(Clock.FrameTime);
         // 5. Frames.
-        foreach (var c in Hooks.Frame.Snapshot())
+        foreach (var c in Hooks.Frame.Walk())
             if (c.Started && c.IsRunning) Invoke(c, "OnFrame", static x => x.OnFrame());
         // 5b. Navigation agents plan, steer and move, after the frame hooks that set their destinations.
         StepNavigation(Clock.FrameTime);
@@ -131,7 +131,7 @@ public sealed partial class World
         // 8. Animation, then root motion.
         Animation.Evaluate(Clock.FrameTime);
         // 9. After frames.
-        foreach (var c in Hooks.AfterFrame.Snapshot())
+        foreach (var c in Hooks.AfterFrame.Walk())
             if (c.Started && c.IsRunning) Invoke(c, "AfterFrame", static x => x.AfterFrame());
         // 10. Pending destroys, the frame's changes to the solids, then the frame's saved writes in one go.
         Lifecycle.FlushDestroys();

@@ -43,12 +43,14 @@ public sealed partial class PhysicsWorld
     internal void Track(RigidBody body, bool running)
     {
         if (running) bodies.Add(body); else bodies.Remove(body);
+        body.Transform.ForgetStep();
         Relink(body.Owner);
     }
 
     internal void Track(CharacterMotor motor, bool running)
     {
         if (running) motors.Add(motor); else motors.Remove(motor);
+        motor.Transform.ForgetStep();
         Relink(motor.Owner);
     }
 

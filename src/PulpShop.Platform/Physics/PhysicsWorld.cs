@@ -20,6 +20,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Height of the floor plane.</summary>
     public float FloorHeight { get; set; }
 
+    /// <summary>Whether objects that physics moves are drawn between their last two steps (see
+    /// <see cref="Transform.DrawShift"/>); a window turns it on, so 60 frames a second do not judder against 50 steps.</summary>
+    public bool InterpolatesDrawing { get; set; }
+
+    /// <summary>How far the clock has gone into the next physics step, from 0 to 1.</summary>
+    public float StepFraction => (float)Math.Clamp(accumulator / world.Clock.PhysicsStep, 0, 1);
+
     /// <summary>Acceleration of bodies that use gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -39,9 +46,25 @@ public sealed partial class PhysicsWorld
             accumulator -= step;
             ran++;
             StepCount++;
-            foreach (var c in world.Hooks.PhysicsStep.Snapshot())
+            foreach (var c in world.Hooks.PhysicsStep.Walk())
                 if (c.Started && c.IsRunning) world.Invoke(c, "OnPhysicsStep", static x => x.OnPhysicsStep());
+            if (InterpolatesDrawing) NoteStepStarts();
             Simulate(step);
+            if (InterpolatesDrawing) NoteStepEnds();
         }
+    }
+
+    private void NoteStepStarts()
+    {
+        foreach (var motor in motors) motor.Transform.StepFrom = motor.Transform.Position;
+        foreach (var body in bodies)
+            if (body.IsSimulated) body.Transform.StepFrom = body.Transform.Position;
+    }
+
+    private void NoteStepEnds()
+    {
+        foreach (var motor in motors) motor.Transform.NoteStep();
+        foreach (var body in bodies)
+            if (body.IsSimulated) body.Transform.NoteStep();
     }
 }

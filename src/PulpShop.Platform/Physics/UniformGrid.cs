@@ -8,8 +8,12 @@ namespace PulpShop.Platform.Physics;
 internal sealed class UniformGrid
 {
     private const int MaxCellsPerItem = 64;
+    // Cells near the origin (a shop is a few dozen units across) sit in an array; a far one in the dictionary.
+    private const int NearHalf = 64;
+    private const int NearSide = NearHalf * 2;
     private readonly float cellSize;
-    private readonly Dictionary<long, List<int>> cells = new();
+    private readonly List<int>?[] near = new List<int>?[NearSide * NearSide];
+    private readonly Dictionary<long, List<int>> far = new();
     private readonly List<List<int>> filled = new();
     private readonly List<int> everywhere = new();
     private (int X0, int Z0, int X1, int Z1)[] ranges = new (int, int, int, int)[64];
@@ -76,7 +80,7 @@ internal sealed class UniformGrid
         {
             for (int x = r.X0; x <= r.X1; x++)
                 for (int z = r.Z0; z <= r.Z1; z++)
-                    if (cells.TryGetValue(Key(x, z), out var list))
+                    if (CellAt(x, z, create: false) is { } list)
                         foreach (int item in list) Take(item, into);
         }
         into.Sort();
@@ -91,14 +95,27 @@ internal sealed class UniformGrid
 
     private void File(int item, int x, int z)
     {
-        long key = Key(x, z);
-        if (!cells.TryGetValue(key, out var list))
-        {
-            list = new List<int>();
-            cells[key] = list;
-        }
+        var list = CellAt(x, z, create: true)!;
         if (list.Count == 0) filled.Add(list);
         list.Add(item);
+    }
+
+    private List<int>? CellAt(int x, int z, bool create)
+    {
+        uint nx = (uint)(x + NearHalf), nz = (uint)(z + NearHalf);
+        if (nx < NearSide && nz < NearSide)
+        {
+            ref var slot = ref near[nz * NearSide + nx];
+            if (slot == null && create) slot = new List<int>();
+            return slot;
+        }
+        long key = Key(x, z);
+        if (!far.TryGetValue(key, out var list) && create)
+        {
+            list = new List<int>();
+            far[key] = list;
+        }
+        return list;
     }
 
     private void Grow(int item)

@@ -23,6 +23,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the shape throws a shadow.</summary>
     public bool CastsShadow = true;
 
-    /// <summary>The shape's world matrix (row-vector form): size, offset, then the object's transform.</summary>
-    public Matrix4x4 DrawMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.WorldMatrix;
+    /// <summary>The shape's world matrix (row-vector form): size, offset, then the object's transform, shifted to where
+    /// the object is drawn.</summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.WorldMatrix;
+            m.Translation += Transform.DrawShift;
+            return m;
+        }
+    }
 }

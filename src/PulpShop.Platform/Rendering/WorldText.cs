@@ -13,6 +13,9 @@ public sealed class WorldText : Component
     /// <summary>Line height in world units.</summary>
     public float Size = 0.5f;
 
+    /// <summary>Widest a line may be drawn, in world units; a wider text is drawn smaller to fit. 0 for no limit.</summary>
+    public float MaxWidth;
+
     /// <summary>Text colour.</summary>
     public Rgba Color = Rgba.White;
 

@@ -17,6 +17,9 @@ public sealed class Transform
     private long version;
     private long matrixVersion = -1;
     private Matrix4x4 matrix;
+    // Where physics last moved the object from and to, for drawing in between.
+    private Vector3 stepTo;
+    private bool stepped;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -150,6 +153,41 @@ public sealed class Transform
             return matrix;
         }
     }
+
+    /// <summary>How far to shift the object where it is drawn: physics moves it in steps, and between two steps it is
+    /// drawn part of the way from the earlier position to the later one. Zero unless the world interpolates drawing,
+    /// and zero once anything else has moved it since the step.</summary>
+    /// <remarks>Shifts of the ancestors add up, so what an object carries is drawn with it.</remarks>
+    public Vector3 DrawShift
+    {
+        get
+        {
+            var sum = Vector3.Zero;
+            for (var o = Owner; o != null; o = o.Parent)
+            {
+                var t = o.Transform;
+                if (t.stepped && t.Position == t.stepTo)
+                    sum += Vector3.Lerp(t.StepFrom, t.stepTo, o.World.Physics.StepFraction) - t.stepTo;
+            }
+            return sum;
+        }
+    }
+
+    /// <summary>The world position the object is drawn at.</summary>
+    public Vector3 DrawnPosition => Position + DrawShift;
+
+    /// <summary>World position when the running physics step began.</summary>
+    internal Vector3 StepFrom { get; set; }
+
+    /// <summary>Takes the position as the end of the step that began at <see cref="StepFrom"/>.</summary>
+    internal void NoteStep()
+    {
+        stepTo = Position;
+        stepped = true;
+    }
+
+    /// <summary>Draws the object where it is until physics steps it again.</summary>
+    internal void ForgetStep() => stepped = false;
 
     /// <summary>Marks this placement and everything below it stale.</summary>
     /// <remarks>A stale transform's descendants are all stale too (a child is worked out only after its parent),

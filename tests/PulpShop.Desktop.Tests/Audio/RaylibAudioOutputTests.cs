@@ -92,6 +92,34 @@ public class RaylibAudioOutputTests
         Assert.Empty(log);
     }
 
+    [LinuxFact]
+    public void A_sound_asked_for_before_its_clip_is_ready_starts_when_it_is_unless_stopped_first()
+    {
+        var log = new List<string>();
+        using var device = new AlsaDevice(AlsaDevice.Null);
+        using var output = RaylibAudioOutput.Open(log.Add);
+        var (host, effects, loop) = Speakers(output);
+        var music = new TaskCompletionSource<AudioClip>();
+        var cheer = new TaskCompletionSource<AudioClip>();
+        loop.Clip = AudioClip.Later("music", music.Task);
+        loop.Volume = 0.5f;
+
+        loop.Play();
+        // A source needs a one-shot's length and waits for it; the output itself must not.
+        output.PlayOneShot(effects, AudioClip.Later("cheer", cheer.Task), 1f);
+        loop.Volume = 0.25f;
+        host.Frame();
+        output.Update();
+        Assert.Equal((0, 0, 2), (output.SoundsOf(loop), output.SoundsOf(effects), output.WaitingCount));
+
+        output.Stop(effects);
+        music.SetResult(Tone("music", 0.3));
+        cheer.SetResult(Tone("cheer", 0.05));
+        output.Update();
+        Assert.Equal((1, 0, 0), (output.SoundsOf(loop), output.SoundsOf(effects), output.WaitingCount));
+        Assert.Empty(log);
+    }
+
     private static (HeadlessHost Host, AudioSource Effects, AudioSource Loop) Speakers(IAudioOutput output)
     {
         var world = new World(ProgressStore.OpenInMemory());

@@ -23,7 +23,7 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void The_shop_comes_out_as_a_lit_picture_not_a_flat_one()
     {
-        var image = Shoot(GameScenes.Catalog(), frames: 60);
+        var image = Shoot(GameScenes.Catalog(), frames: 60, GameScenes.Shop);
 
         var counts = new Dictionary<(int, int, int), int>();
         int samples = 0;
@@ -60,10 +60,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(boxTop.R > 2 * boxTop.G && boxTop.R > 2 * boxTop.B, $"the box's top should be red where the camera projects it, got {boxTop}");
     }
 
-    private Image Shoot(SceneCatalog catalog, int frames)
+    private Image Shoot(SceneCatalog catalog, int frames, string? scene = null)
     {
         string file = Path.Combine(folder, "shot.png");
-        int exit = DesktopHost.Run(new HostOptions { ScreenshotFile = file, Frames = frames, Seed = 1, DataDir = Path.Combine(folder, "saves") }, catalog);
+        var options = new HostOptions { ScreenshotFile = file, Frames = frames, Seed = 1, Scene = scene, DataDir = Path.Combine(folder, "data") };
+        int exit = DesktopHost.Run(options, catalog);
         Assert.Equal(DesktopHost.ExitOk, exit);
         var image = Raylib.LoadImage(file);
         Assert.Equal((int)Screen.X, image.Width);

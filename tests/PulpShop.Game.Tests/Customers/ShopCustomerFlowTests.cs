@@ -3,7 +3,6 @@ using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
 using PulpShop.Game.Scenes;
-using PulpShop.Game.Tests.Scenes;
 using PulpShop.Platform.Scenes;
 using Xunit.Abstractions;
 
@@ -19,11 +18,11 @@ public class ShopCustomerFlowTests : GameFixture
     public ShopCustomerFlowTests(ITestOutputHelper output) : base(frameTime: 0.05f, scenes: GameScenes.Catalog())
     {
         this.output = output;
-        // Both tables stand only once their pads are paid.
-        OpenShop.Everything(Store, ShopDefinition.Orange);
+        // A shop past its tutorial with every pad paid, so both tables stand.
+        Store.SetInt(SaveKeys.Tutorial, 11);
+        foreach (var key in ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)) Store.SetInt(key, 1);
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
-        // The tutorial shows the pads, the pads their tables, and then the tables' stacks start.
-        Host.RunFrames(3);
+        Host.Frame();
     }
 
     [Fact]
@@ -41,7 +40,7 @@ public class ShopCustomerFlowTests : GameFixture
         while (World.Clock.Time < ShopMinutes * 60)
         {
             foreach (var stack in juice)
-                while (stack.Count < 6) stack.AddedInQue();
+                for (int i = stack.Count; i < 6; i++) stack.AddedInQue();
             Host.Frame();
             // The player's round: every note on a table is picked up as it pays, 10 a note.
             foreach (var stack in cash)

@@ -18,13 +18,6 @@ public class ShopRoomTests
     }
 
     [Fact]
-    public void The_catalog_opens_with_the_shop()
-    {
-        var catalog = GameScenes.Catalog();
-        Assert.Equal(0, catalog.IndexOf("Shop"));
-    }
-
-    [Fact]
     public void Holds_a_main_camera_looking_toward_minus_x_from_above_a_sun_and_the_floor()
     {
         var world = OpenShop();

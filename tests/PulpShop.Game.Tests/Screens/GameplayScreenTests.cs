@@ -72,9 +72,8 @@ public class GameplayScreenTests : GameplayFixture
 
     private void PressBack()
     {
-        World.Input.BackPressed = true;
+        World.Input.BackReleased = true;
         Host.Frame();
-        World.Input.BackPressed = false;
     }
 
     [Theory]

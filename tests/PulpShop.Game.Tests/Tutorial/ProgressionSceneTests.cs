@@ -46,7 +46,7 @@ public class ProgressionSceneTests
     [InlineData(800, 600)]
     public void The_coins_fly_to_the_point_that_shows_under_the_cash_counter(int width, int height)
     {
-        using var game = new ShopFixture();
+        using var game = new TutorialShopFixture();
         game.World.Input.ScreenSize = new Vector2(width, height);
         var shop = game.Open();
         game.Host.RunFor(1);
@@ -61,7 +61,7 @@ public class ProgressionSceneTests
     [Fact]
     public void Only_the_seats_of_a_paid_table_take_customers()
     {
-        using var game = new ShopFixture();
+        using var game = new TutorialShopFixture();
         game.Step = 11;
         game.Store.SetInt(ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)[0], 1);
         game.Store.SetInt(ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)[1], 1);

@@ -5,7 +5,7 @@ using PulpShop.Game.Tutorial;
 
 namespace PulpShop.Game.Tests.Tutorial;
 
-public class TutorialPlayTests : ShopFixture
+public class TutorialPlayTests : TutorialShopFixture
 {
     [Fact]
     public void Everything_the_tutorial_reveals_is_hidden_as_built()

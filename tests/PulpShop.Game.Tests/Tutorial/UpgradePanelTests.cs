@@ -4,7 +4,7 @@ using PulpShop.Platform.Ui;
 
 namespace PulpShop.Game.Tests.Tutorial;
 
-public class UpgradePanelTests : ShopFixture
+public class UpgradePanelTests : TutorialShopFixture
 {
     [Fact]
     public void After_the_tutorial_a_tap_on_the_upgrade_button_opens_the_three_rows()

@@ -49,6 +49,19 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_loop_whose_clip_is_still_rendering_plays_without_waiting_for_it()
+    {
+        var rig = new AudioRig();
+        var source = rig.Source(clip: AudioClip.Later("music", new TaskCompletionSource<AudioClip>().Task), loop: true);
+
+        source.Play();
+        rig.Host.RunFrames(3);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1, rig.Output.PlayCount("music"));
+    }
+
+    [Fact]
     public void A_loop_sounds_until_stopped_and_stopping_again_asks_nothing()
     {
         var rig = new AudioRig();

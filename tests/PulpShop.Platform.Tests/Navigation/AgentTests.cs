@@ -43,6 +43,36 @@ public class AgentTests
     }
 
     [Fact]
+    public void Walks_round_the_wall_in_a_smooth_curve_without_sharp_turns()
+    {
+        var (f, agent) = WalkerBehindWall();
+        agent.Destination = Goal;
+        var last = agent.Transform.Position;
+        var lastStep = Vector2.Zero;
+        float sharpest = 0f;
+        int turning = 0;
+
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            var at = agent.Transform.Position;
+            var step = new Vector2(at.X - last.X, at.Z - last.Z);
+            last = at;
+            if (step.Length() > 0.02f && lastStep.Length() > 0.02f)
+            {
+                float angle = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(step), Vector2.Normalize(lastStep)), -1f, 1f)) * 180f / MathF.PI;
+                sharpest = MathF.Max(sharpest, angle);
+                if (angle > 0.5f) turning++;
+            }
+            lastStep = step;
+            return agent.HasArrived;
+        }, 10));
+
+        // Frame to frame the heading changes by a few degrees at most, and over several frames at each bend.
+        Assert.True(sharpest < 8f, $"sharpest turn {sharpest}°");
+        Assert.True(turning >= 10, $"{turning} turning frames");
+    }
+
+    [Fact]
     public void A_stopped_agent_keeps_its_path_stands_still_and_walks_on_when_let_go()
     {
         var (f, agent) = WalkerBehindWall();

@@ -12,22 +12,22 @@ public sealed class NavFixture
 {
     public const float Radius = 0.35f;
 
+    /// <summary>A square surface of the given side; with a side of 0, none (the floor round the obstacles).</summary>
     public NavFixture(float size = 12f, float cellSize = 0.2f)
     {
         World = new World(ProgressStore.OpenInMemory());
         Host = new HeadlessHost(World);
+        if (size <= 0f) return;
         var floor = World.CreateObject("Floor");
-        Surface = floor.AddComponent<NavSurface>();
-        Surface.Size = new Vector2(size, size);
-        Surface.CellSize = cellSize;
-        Surface.AgentRadius = Radius;
+        var surface = floor.AddComponent<NavSurface>();
+        surface.Size = new Vector2(size, size);
+        surface.CellSize = cellSize;
+        surface.AgentRadius = Radius;
     }
 
     public World World { get; }
 
     public HeadlessHost Host { get; }
-
-    public NavSurface Surface { get; }
 
     public NavigationSystem Nav => World.Navigation;
 

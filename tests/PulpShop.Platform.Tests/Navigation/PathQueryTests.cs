@@ -1,8 +1,5 @@
 using System.Numerics;
-using PulpShop.Platform.Loop;
 using PulpShop.Platform.Navigation;
-using PulpShop.Platform.Physics;
-using PulpShop.Platform.Storage;
 
 namespace PulpShop.Platform.Tests.Navigation;
 
@@ -147,25 +144,17 @@ public class PathQueryTests
     [Fact]
     public void Without_a_surface_the_floor_round_the_walls_is_walkable_and_the_way_in_is_the_door()
     {
-        var world = new World(ProgressStore.OpenInMemory());
+        var f = new NavFixture(size: 0f);
         // A 6 × 6 room whose wall at z = 3.2 has a door from x = 0 to 2.
-        void Wall(Vector3 centre, Vector3 size)
-        {
-            var o = world.CreateObject("Wall");
-            o.Transform.Position = centre;
-            var c = o.AddComponent<BoxCollider>();
-            c.Size = size;
-            c.Center = new Vector3(0f, size.Y / 2f, 0f);
-        }
-        Wall(new Vector3(-3.2f, 0f, 0f), new Vector3(0.4f, 2f, 6.8f));
-        Wall(new Vector3(3.2f, 0f, 0f), new Vector3(0.4f, 2f, 6.8f));
-        Wall(new Vector3(0f, 0f, -3.2f), new Vector3(6.8f, 2f, 0.4f));
-        Wall(new Vector3(-1.7f, 0f, 3.2f), new Vector3(3.4f, 2f, 0.4f));
-        Wall(new Vector3(2.7f, 0f, 3.2f), new Vector3(1.4f, 2f, 0.4f));
+        f.Box(new Vector3(-3.2f, 0f, 0f), new Vector3(0.4f, 2f, 6.8f));
+        f.Box(new Vector3(3.2f, 0f, 0f), new Vector3(0.4f, 2f, 6.8f));
+        f.Box(new Vector3(0f, 0f, -3.2f), new Vector3(6.8f, 2f, 0.4f));
+        f.Box(new Vector3(-1.7f, 0f, 3.2f), new Vector3(3.4f, 2f, 0.4f));
+        f.Box(new Vector3(2.7f, 0f, 3.2f), new Vector3(1.4f, 2f, 0.4f));
         var outside = new Vector3(1f, 0f, 6.5f);
         var path = new List<Vector3>();
 
-        var status = world.Navigation.CalculatePath(outside, new Vector3(-2f, 0f, -2f), path);
+        var status = f.Nav.CalculatePath(outside, new Vector3(-2f, 0f, -2f), path);
 
         Assert.Equal(NavPathStatus.Complete, status);
         Assert.Equal(outside, path[0]);

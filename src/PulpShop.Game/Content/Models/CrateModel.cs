@@ -17,7 +17,12 @@ public static class CrateModel
     /// <summary>Half-size of the space inside the walls, around the crate's centre (X and Z; Y is the wall height).</summary>
     public static readonly Vector3 InnerHalfSize = new(0.26f, 0.2f, 0.21f);
 
+    /// <summary>Space left between crates piled on each other: with each crate's dark bottom rail, a seam that lets a
+    /// player count a pile.</summary>
+    public const float StackGap = 0.05f;
+
     private const float EndThickness = 0.04f;
+    private const float RailHeight = 0.04f;
     private const float SlatHeight = 0.13f;
     private const float SlatThickness = 0.03f;
 
@@ -36,14 +41,17 @@ public static class CrateModel
             ModelKit.Add(crate, Shape.Cube, new Vector3(EndThickness, Size.Y, Size.Z), new Vector3(x, 0f, 0f), Palette.WoodDark);
         }
 
-        // Two slats per long side; the slats sink 1 cm into the end boards and stand 1 cm inside their faces,
-        // so no slat face lies in an end board's plane.
+        // A dark rail just above the bottom and two slats over it per long side; they sink 1 cm into the end boards and
+        // stand 1 cm inside their faces, so no face lies in an end board's plane.
         float slatLength = 2f * inner.X + 0.02f;
         float slatZ = half.Z - 0.01f - SlatThickness * 0.5f;
-        float lowSlatY = -half.Y + 0.015f + SlatHeight * 0.5f;
+        float lowSlatY = -half.Y + 0.005f + RailHeight + 0.01f + SlatHeight * 0.5f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            foreach (float y in (ReadOnlySpan<float>)[lowSlatY, -lowSlatY])
+        {
+            ModelKit.Add(crate, Shape.Cube, new Vector3(slatLength, RailHeight, SlatThickness), new Vector3(0f, -half.Y + 0.005f + RailHeight * 0.5f, side * slatZ), Palette.WoodDark);
+            foreach (float y in (ReadOnlySpan<float>)[lowSlatY, lowSlatY + SlatHeight + 0.03f])
                 ModelKit.Add(crate, Shape.Cube, new Vector3(slatLength, SlatHeight, SlatThickness), new Vector3(0f, y, side * slatZ), Palette.Wood);
+        }
 
         float floorTop = -half.Y + FloorThickness;
         if (!filled)

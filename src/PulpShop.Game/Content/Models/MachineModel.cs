@@ -1,6 +1,7 @@
 using System.Numerics;
 using PulpShop.Game.Production;
 using PulpShop.Platform.Loop;
+using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
 using PulpShop.Platform.Scenes;
 
@@ -41,17 +42,23 @@ public static class MachineModel
     private const float TowerTop = 1.32f;
     private const float HopperBase = 1.4f;
     private const float HopperTop = 1.9f;
+    private const float HopperFloor = HopperBase + 0.03f;
     private const float BeltEnd = 0.92f;
     private const float TrayEnd = 1.1f;
     private const float WindowHeight = 0.66f;
 
     /// <summary>Builds the machine as children of <paramref name="parent"/>, the machine object, in <paramref name="accent"/>
-    /// (orange for the first shop, grape for the second). It has no colliders: the game adds the ones it needs.</summary>
+    /// (orange for the first shop, grape for the second), with solid colliders that follow its shape: walkers stop at
+    /// its footprint, and fruit poured into the open hopper falls in and settles on its slopes and floor.</summary>
     public static MachineParts Build(World world, SceneObject parent, Rgba accent)
     {
         var body = world.CreateObject("MachineBody", parent);
         var half = Size * 0.5f;
         ModelKit.Box(body, new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, PlinthTop, half.Z), Palette.MetalDark);
+        // A box the height of the belt over the whole footprint, and the tower up to the hopper's floor; the space over
+        // the belt and the hopper's inside stay open, so nothing comes to rest in the air above them.
+        SolidBox(body, new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, BeltHeight, half.Z));
+        SolidBox(body, new Vector3(-TowerHalfWidth, 0f, TowerBack), new Vector3(TowerHalfWidth, HopperFloor, TowerFront));
 
         // The tower, banded near the top and capped by a smaller cream layer under the hopper.
         ModelKit.Box(body, new Vector3(-TowerHalfWidth, PlinthTop, TowerBack), new Vector3(TowerHalfWidth, TowerTop, TowerFront), accent);
@@ -96,17 +103,34 @@ public static class MachineModel
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             float wallY = -rim - height * 0.5f;
-            ModelKit.Add(walls, Shape.Cube, new Vector3(wall, height, 2f * open.Y + 2f * wall), new Vector3(side * (open.X + wall * 0.5f), wallY, 0f), Palette.Metal);
-            ModelKit.Add(walls, Shape.Cube, new Vector3(2f * open.X, height, wall), new Vector3(0f, wallY, side * (open.Y + wall * 0.5f)), Palette.Metal);
+            var sideWall = ModelKit.Add(walls, Shape.Cube, new Vector3(wall, height, 2f * open.Y + 2f * wall), new Vector3(side * (open.X + wall * 0.5f), wallY, 0f), Palette.Metal);
+            var endWall = ModelKit.Add(walls, Shape.Cube, new Vector3(2f * open.X, height, wall), new Vector3(0f, wallY, side * (open.Y + wall * 0.5f)), Palette.Metal);
+            SolidLike(walls, sideWall);
+            SolidLike(walls, endWall);
             // The rim overhangs the walls by 1 cm inside and 2 cm outside.
             float outX = open.X + wall + 0.02f, outZ = open.Y + wall + 0.02f;
             ModelKit.Box(walls, new Vector3(side * (open.X - 0.01f), -rim, -outZ), new Vector3(side * outX, 0f, outZ), Palette.Shade(accent, 0.15f));
             ModelKit.Box(walls, new Vector3(-outX, -rim, side * (open.Y - 0.01f)), new Vector3(outX, 0f, side * outZ), Palette.Shade(accent, 0.15f));
-            ModelKit.Board(world, hopper, side < 0 ? "BackSlope" : "FrontSlope",
+            var slope = ModelKit.Board(world, hopper, side < 0 ? "BackSlope" : "FrontSlope",
                 new Vector3(0f, -rim - height + 0.05f, side * 0.08f), new Vector3(0f, -rim - 0.02f, side * open.Y), 2f * open.X, 0.03f, Palette.Metal);
+            SolidLike(slope, slope.GetComponent<MeshRenderer>()!);
         }
         ModelKit.Box(walls, new Vector3(-open.X, -rim - height + 0.01f, -0.1f), new Vector3(open.X, -rim - height + 0.03f, 0.1f), Palette.Opening);
         return hopper;
+    }
+
+    private static void SolidBox(SceneObject on, Vector3 corner, Vector3 opposite)
+    {
+        var box = on.AddComponent<BoxCollider>();
+        box.Center = (corner + opposite) * 0.5f;
+        box.Size = Vector3.Abs(opposite - corner);
+    }
+
+    private static void SolidLike(SceneObject on, MeshRenderer shape)
+    {
+        var box = on.AddComponent<BoxCollider>();
+        box.Center = shape.Offset;
+        box.Size = shape.Size;
     }
 
     /// <summary>The round juicer window on the tower's +X face with the rotor in front of its glass.</summary>

@@ -15,6 +15,16 @@ public static class PadModel
     /// <summary>Side of the coloured field inside the border.</summary>
     public const float FieldSize = 1.4f;
 
+    /// <summary>Width of a gauge on the field, and how far it reaches from its base when full: inset from the field's
+    /// edge so that even the corners of a full gauge stay inside its rounded corners.</summary>
+    public const float GaugeSpan = 1.2f;
+
+    /// <summary>Widest a pad's text may be drawn, clear of the field's rounded corners.</summary>
+    public const float TextWidth = 1.1f;
+
+    /// <summary>Line height of a pad's text: the price's digits below the icon, inside the field.</summary>
+    public const float TextSize = 0.42f;
+
     // Each layer stands 5 mm or more above the one below, and the anchors above the field, so nothing flickers.
     private const float BorderTop = 0.02f;
     private const float GaugeHeight = 0.032f;
@@ -29,10 +39,11 @@ public static class PadModel
         RoundedSquare(pad, FieldSize, 0.22f, 0.01f, Size.Y, color);
 
         var readable = new Vector3(0f, -90f, 0f);
-        float edge = FieldSize * 0.5f;
-        var gauge = ModelKit.Part(world, parent, "GaugeAnchor", new Vector3(edge, GaugeHeight, 0f), readable);
-        var icon = ModelKit.Part(world, parent, "IconAnchor", new Vector3(-0.15f, IconHeight, 0f), readable);
-        var text = ModelKit.Part(world, parent, "TextAnchor", new Vector3(0.42f, TextHeight, 0f), readable);
+        float gaugeBase = GaugeSpan * 0.5f;
+        var gauge = ModelKit.Part(world, parent, "GaugeAnchor", new Vector3(gaugeBase, GaugeHeight, 0f), readable);
+        // The icon in the upper half, the text in the lower: a text as tall as TextSize ends a fifth short of the edge.
+        var icon = ModelKit.Part(world, parent, "IconAnchor", new Vector3(-0.25f, IconHeight, 0f), readable);
+        var text = ModelKit.Part(world, parent, "TextAnchor", new Vector3(0.3f, TextHeight, 0f), readable);
         return new PadParts(gauge, icon, text);
     }
 

@@ -10,27 +10,31 @@ public sealed class SoundLibrary
 
     internal SoundLibrary()
     {
-        // The music takes most of the time: render it alongside the rest. Each clip has its own seed, so one
-        // recipe's changes leave every other clip as it was.
-        var music = Task.Run(MusicLoop.BackgroundMusic);
-        ButtonClick = UiSounds.ButtonClick(new NoiseSource(1));
-        SelectClick = UiSounds.SelectClick(new NoiseSource(2));
-        CashPick = CashSounds.CashPick();
-        CashCounterLoop = CashSounds.CashCounterLoop(new NoiseSource(3));
-        BoxPick = BoxSounds.BoxPick(new NoiseSource(4));
-        BoxDrop = BoxSounds.BoxDrop(new NoiseSource(5));
-        CarIdeal = TruckSounds.CarIdeal(new NoiseSource(6));
-        CarMove = TruckSounds.CarMove(new NoiseSource(7));
-        CarReverse = TruckSounds.CarReverse();
-        CarHorn = TruckSounds.CarHorn();
-        CheerUps = CheerSounds.All(new NoiseSource(8));
-        LetsPlay = JingleSound.LetsPlay(new NoiseSource(9));
-        MachineWorking = MachineSound.MachineWorking(new NoiseSource(10));
-        BackgroundMusic = music.GetAwaiter().GetResult();
+        // Rendered off the caller's thread: a scene can be built and drawn before any sample exists, and an output
+        // starts a sound asked for early once its clip is ready. The music takes most of the time, so it renders beside
+        // the effects; each clip has its own seed, so one recipe's changes leave every other clip as it was.
+        BackgroundMusic = AudioClip.Later("BackgroundMusic", Task.Run(MusicLoop.BackgroundMusic));
+        var effects = Task.Run(RenderEffects);
+        ButtonClick = Effect(effects, "buttonClick");
+        SelectClick = Effect(effects, "SelectClick");
+        CashPick = Effect(effects, "cashPick");
+        CashCounterLoop = Effect(effects, "cashCounterLoop");
+        BoxPick = Effect(effects, "boxPick");
+        BoxDrop = Effect(effects, "boxDrop");
+        CarIdeal = Effect(effects, "CarIdeal");
+        CarMove = Effect(effects, "CarMove");
+        CarReverse = Effect(effects, "CarReverse");
+        CarHorn = Effect(effects, "CarHorn");
+        CheerUps = [Effect(effects, "Cheer1"), Effect(effects, "Cheer2"), Effect(effects, "Cheer3")];
+        LetsPlay = Effect(effects, "LetsPlay");
+        MachineWorking = Effect(effects, "MachineWorking");
     }
 
-    /// <summary>The library, built on first use and shared afterwards.</summary>
+    /// <summary>The library, built on first use and shared afterwards; its rendering starts then.</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
+
+    /// <summary>Whether every clip has its samples.</summary>
+    public bool IsReady => All.All(clip => clip.IsReady);
 
     /// <summary>Button press: a short soft click.</summary>
     public AudioClip ButtonClick { get; }
@@ -79,4 +83,29 @@ public sealed class SoundLibrary
         new[] { ButtonClick, SelectClick, CashPick, CashCounterLoop, BoxPick, BoxDrop, CarIdeal, CarMove, CarReverse, CarHorn }
             .Concat(CheerUps)
             .Concat(new[] { LetsPlay, MachineWorking, BackgroundMusic });
+
+    private static Dictionary<string, AudioClip> RenderEffects()
+    {
+        var clips = new List<AudioClip>
+        {
+            UiSounds.ButtonClick(new NoiseSource(1)),
+            UiSounds.SelectClick(new NoiseSource(2)),
+            CashSounds.CashPick(),
+            CashSounds.CashCounterLoop(new NoiseSource(3)),
+            BoxSounds.BoxPick(new NoiseSource(4)),
+            BoxSounds.BoxDrop(new NoiseSource(5)),
+            TruckSounds.CarIdeal(new NoiseSource(6)),
+            TruckSounds.CarMove(new NoiseSource(7)),
+            TruckSounds.CarReverse(),
+            TruckSounds.CarHorn(),
+        };
+        clips.AddRange(CheerSounds.All(new NoiseSource(8)));
+        clips.Add(JingleSound.LetsPlay(new NoiseSource(9)));
+        clips.Add(MachineSound.MachineWorking(new NoiseSource(10)));
+        return clips.ToDictionary(clip => clip.Name);
+    }
+
+    private static AudioClip Effect(Task<Dictionary<string, AudioClip>> effects, string name) =>
+        AudioClip.Later(name, effects.ContinueWith(done => done.Result[name], CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
 }

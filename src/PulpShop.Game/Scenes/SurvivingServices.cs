@@ -1,3 +1,5 @@
+using System.Numerics;
+using PulpShop.Game.Ads;
 using PulpShop.Game.Content.Sounds;
 using PulpShop.Game.Core;
 using PulpShop.Platform.Audio;
@@ -6,10 +8,20 @@ using PulpShop.Platform.Rendering;
 
 namespace PulpShop.Game.Scenes;
 
-public sealed partial class ShopSceneBuilder
+/// <summary>The two objects the main menu brings that live through every later scene: the sound manager and the ad
+/// manager. Copies built by a later visit to the menu destroy themselves on load.</summary>
+public static class SurvivingServices
 {
-    /// <summary>The process-wide sound manager with the shop's clips and the background music.</summary>
-    private void BuildSound()
+    public const string PackageName = "com.pulpshop.juice";
+
+    public static void Build(World world)
+    {
+        BuildSound(world);
+        BuildAds(world);
+    }
+
+    /// <summary>The process-wide sound manager with the game's clips and the background music.</summary>
+    private static void BuildSound(World world)
     {
         var sounds = SoundLibrary.Shared;
         var o = world.CreateObject("SoundManager");
@@ -17,7 +29,6 @@ public sealed partial class ShopSceneBuilder
         manager.effectSource = o.AddComponent<AudioSource>();
         manager.loopSource = o.AddComponent<AudioSource>();
         manager.loopSource.Loop = true;
-        manager.loopSource.Volume = 0.6f;
         manager.buttonClick = sounds.ButtonClick;
         manager.SelectClick = sounds.SelectClick;
         manager.cashPick = sounds.CashPick;
@@ -34,10 +45,17 @@ public sealed partial class ShopSceneBuilder
         manager.BGSound = music.AddComponent<AudioSource>();
         manager.BGSound.Clip = sounds.BackgroundMusic;
         manager.BGSound.Loop = true;
-        manager.BGSound.Volume = 0.35f;
         manager.BGSound.PlayOnActivate = true;
         var cheer = world.CreateObject("Cheer Effect", o);
-        cheer.Transform.LocalPosition = new System.Numerics.Vector3(0, 2, 0);
+        cheer.Transform.LocalPosition = new Vector3(0, 2, 0);
         manager.PS = cheer.AddComponent<ParticleEffect>();
+    }
+
+    /// <summary>The ad manager's object; the consent prompt starts it.</summary>
+    private static void BuildAds(World world)
+    {
+        var ads = world.CreateObject("Ad Manager").AddComponent<MobAdsNetwork>();
+        ads.PackageName = PackageName;
+        ads.InterstitialIds = new[] { "pulp-interstitial-1", "pulp-interstitial-2", "pulp-interstitial-3" };
     }
 }
