@@ -94,21 +94,19 @@ public sealed class DesktopHost
             return ExitFailure;
         }
 
-        // The saves open on another thread while the window opens: each is a good share of the start.
-        var opening = Task.Run(() => OpenStore(options, log));
-        var windowProblem = OpenWindow(antiAliasing: options.Quality == GraphicsQuality.Full);
+        // The saves open before the window, on this thread: opened on another thread while the window
+        // opened, the X display refused about one start in ten.
         ProgressStore store;
-        try { store = opening.GetAwaiter().GetResult(); }
+        try { store = OpenStore(options, log); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
-            CloseOpenWindow();
             return StartFailed(e.Message, options, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CloseOpenWindow();
             return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
+        var windowProblem = OpenWindow(antiAliasing: options.Quality == GraphicsQuality.Full);
 
         using (store)
         {
@@ -172,11 +170,6 @@ public sealed class DesktopHost
         if (opened || !QualityProfile.For(quality, software).AntiAliasing) return null;
         Raylib.CloseWindow();
         return OpenWindow(antiAliasing: true);
-    }
-
-    private static void CloseOpenWindow()
-    {
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>
