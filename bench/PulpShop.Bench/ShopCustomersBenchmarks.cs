@@ -1,14 +1,13 @@
 using BenchmarkDotNet.Attributes;
+using PulpShop.Bench.Drivers;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
-using PulpShop.Game.Scenes;
 using PulpShop.Platform.Loop;
-using PulpShop.Platform.Storage;
 
 namespace PulpShop.Bench;
 
-/// <summary>One headless frame of the shop in full flow: juice on both tables, every seat taken, customers drinking,
-/// walking in and out and waiting in line.</summary>
+/// <summary>One headless frame of the shop in full flow: both tables open with juice, every seat taken, customers
+/// drinking, walking in and out and waiting in line.</summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class ShopCustomersBenchmarks
@@ -20,18 +19,18 @@ public class ShopCustomersBenchmarks
     [GlobalSetup]
     public void Open()
     {
-        world = new World(ProgressStore.OpenInMemory(), GameScenes.Catalog());
-        world.LoadSceneNow(0);
-        world.Step(1 / 60f);
-        var tables = world.MainCameraObject!.GetComponent<AIGenerator>()!.positionOfchairs
+        world = new ShopRig().World;
+        var chairs = world.MainCameraObject!.GetComponent<AIGenerator>()!.positionOfchairs
             .Select(c => c.GetComponent<ChairHandler>()!).ToArray();
-        juice = tables.Select(t => t.JuiceQue!).Distinct().ToArray();
-        cash = tables.Select(t => t.CashQue!).Distinct().ToArray();
+        juice = chairs.Select(c => c.JuiceQue!).Distinct().ToArray();
+        cash = chairs.Select(c => c.CashQue!).Distinct().ToArray();
         // A minute of trade fills the seats and the line.
         for (int i = 0; i < 60 * 60; i++) ShopFrame();
+        if (world.MainCameraObject!.GetComponent<AIGenerator>()!.generatedCharacters.Count < chairs.Length)
+            throw new InvalidOperationException("The shop never filled with customers.");
     }
 
-    /// <summary>A frame, with the player's part done by hand: juice kept on the tables and the notes picked up.</summary>
+    /// <summary>A frame, with the player's part done by hand: juice kept on the tables and the notes taken away.</summary>
     [Benchmark]
     public void ShopFrame()
     {
@@ -39,6 +38,6 @@ public class ShopCustomersBenchmarks
             if (stack.Count < 4) stack.AddedInQue();
         foreach (var stack in cash)
             if (stack.Count > 4) stack.RemovingFromQue();
-        world.Step(1 / 60f);
+        world.Step(ShopRig.FrameTime);
     }
 }

@@ -94,19 +94,16 @@ public sealed class DesktopHost
             return ExitFailure;
         }
 
-        // The saves open on another thread while the window opens: each is a good share of the start.
-        var opening = Task.Run(() => OpenStore(options, log));
-        var windowProblem = OpenWindow(antiAliasing: options.Quality == GraphicsQuality.Full);
+        // The saves open before the window, on this thread: opened on another thread while the window
+        // opened, the X display refused about one start in ten.
         ProgressStore store;
-        try { store = opening.GetAwaiter().GetResult(); }
+        try { store = OpenStore(options, log); }
         catch (Exception e) when (e is StoreLockedException or StoreUnavailableException)
         {
-            CloseOpenWindow();
             return StartFailed(e.Message, options, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CloseOpenWindow();
             return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
 
@@ -119,12 +116,9 @@ public sealed class DesktopHost
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
             world.Device.UrlOpener = new AddressOpener(log.Info).Open;
             var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
-            string? gpu = null;
-            bool software = false;
-            windowProblem ??= SuitWindowTo(options, quality.Current, out gpu, out software);
-            if (windowProblem != null)
+            if (OpenWindowFor(quality.Current, out string? gpu, out bool software) is { } problem)
             {
-                Console.Error.WriteLine($"PulpShop: cannot open a window: {windowProblem}.");
+                Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
             }
             try
@@ -160,23 +154,19 @@ public sealed class DesktopHost
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
-    /// <summary>Reads the renderer's name and, where the setting draws with multisampling and the window was opened
-    /// without it, opens the window again with it; returns what went wrong, or null.</summary>
-    /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the window
-    /// opens without them unless the command line asks for the full setting.</remarks>
-    private static string? SuitWindowTo(HostOptions options, GraphicsQuality quality, out string? gpu, out bool software)
+    /// <summary>Opens the window, with multisampling only where the setting draws with it; returns what went wrong, or null.</summary>
+    /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the automatic
+    /// setting opens without them and, where the renderer proves to be a graphics card, opens again with them.</remarks>
+    private static string? OpenWindowFor(GraphicsQuality quality, out string? gpu, out bool software)
     {
+        gpu = null;
+        software = false;
+        if (OpenWindow(antiAliasing: quality == GraphicsQuality.Full) is { } problem) return problem;
         gpu = GlDriver.RendererName();
         software = QualityProfile.IsSoftwareRenderer(gpu);
-        bool opened = options.Quality == GraphicsQuality.Full;
-        if (opened || !QualityProfile.For(quality, software).AntiAliasing) return null;
+        if (quality != GraphicsQuality.Automatic || software) return null;
         Raylib.CloseWindow();
         return OpenWindow(antiAliasing: true);
-    }
-
-    private static void CloseOpenWindow()
-    {
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
     /// <summary>Opens the game's window; returns what went wrong, or null.</summary>

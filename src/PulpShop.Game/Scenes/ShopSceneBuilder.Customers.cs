@@ -1,6 +1,5 @@
 using System.Numerics;
 using PulpShop.Game.Content.Characters;
-using PulpShop.Game.Content.Models;
 using PulpShop.Game.Core;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
@@ -27,16 +26,19 @@ public sealed partial class ShopSceneBuilder
     // The ray starts 0.1 above the feet; a little longer than that finds the floor through physics' rounding.
     private const float CustomerGroundCheck = 0.25f;
     private static readonly Vector3 ChairZoneSize = new(1f, 2f, 1f);
+    // Leaving customers walk out past the spawn point and to one side, so they never queue on a newcomer's spot.
+    private static readonly Vector3 Exit = ShopLayout.Spawn + new Vector3(1.4f, 0f, 2.2f);
     // Hips just above the cushion.
     private const float SeatedHipLift = 0.08f;
 
-    /// <summary>The walkable floor, the customer template, the door's spawn and exit, the waiting spots, a chair at
+    /// <summary>The walkable floor, the customer template, the spawn and exit points outside the door, the waiting spots, a chair at
     /// every seat of every table, and the spawner on the camera.</summary>
     private AIGenerator BuildCustomers(SceneObject camera, IReadOnlyList<ShopTable> tables)
     {
         BuildWalkableFloor();
         var customers = Group(world, null, "Customers");
         var door = Group(world, customers, "Spawn Point", ShopLayout.Spawn);
+        var exit = Group(world, customers, "Exit Point", Exit);
         var spots = ShopLayout.WaitingSpots.Select((at, i) => Group(world, customers, "Waiting Spot " + i, at)).ToArray();
         var chairs = tables.SelectMany(t => t.SeatPoints.Select((seat, i) =>
         {
@@ -49,17 +51,17 @@ public sealed partial class ShopSceneBuilder
         var spawner = camera.AddComponent<AIGenerator>();
         spawner.AICharacter = CustomerTemplate(world);
         spawner.positionToGenerate = door.Transform;
-        spawner.positionToGoingOut = door.Transform;
+        spawner.positionToGoingOut = exit.Transform;
         spawner.positionOfchairs = chairs;
         spawner.positionToMove = spots;
         return spawner;
     }
 
-    /// <summary>The room and the path out to the spawn point, with the agents' clearance round every solid.</summary>
+    /// <summary>The room and the path out to the spawn and exit points, with the agents' clearance round every solid.</summary>
     private void BuildWalkableFloor()
     {
         float h = ShopLayout.RoomHalfSize;
-        float far = ShopLayout.Spawn.Z + 1.5f;
+        float far = Exit.Z + 1.5f;
         var floor = Group(world, null, "Walkable Floor", new Vector3(0f, 0f, (far - h) / 2f));
         var surface = floor.AddComponent<NavSurface>();
         surface.Size = new Vector2(2f * h + 1f, far + h);

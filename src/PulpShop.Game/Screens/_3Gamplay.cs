@@ -35,8 +35,9 @@ public sealed class _3Gamplay : Component
     /// <summary>Seconds of game time until the next interstitial.</summary>
     public float SecondsToInterstitial => timecounter;
 
-    /// <summary>True while the bonus offer or the upgrade panel covers play.</summary>
-    public bool IsModalOpen => AdPopup is { ActiveSelf: true } || upgradePanel is { ActiveSelf: true };
+    /// <summary>True while the bonus offer, the upgrade panel or the settings cover play.</summary>
+    public bool IsModalOpen => AdPopup is { ActiveSelf: true } || upgradePanel is { ActiveSelf: true }
+        || SettingPopup.instance is { IsAlive: true, IsOpen: true };
 
     protected override void OnFirstFrame()
     {
@@ -62,6 +63,8 @@ public sealed class _3Gamplay : Component
     protected override void OnFrame()
     {
         if (World.Input.BackReleased) OnBackKey();
+        // The settings open from their own gear too; they hold the player as the panels here do.
+        HoldPlayerWhileModal();
         timecounter -= World.Clock.FrameTime;
         if (timecounter > 3) return;
         intertitialAdPopup?.SetActive(true);
@@ -138,8 +141,10 @@ public sealed class _3Gamplay : Component
     private void ShowPanel(SceneObject? panel, bool shown)
     {
         panel?.SetActive(shown);
-        Player?.GetComponent<CharacterHandler>()?.dynamicJoystick?.Owner.SetActive(!IsModalOpen);
+        HoldPlayerWhileModal();
     }
+
+    private void HoldPlayerWhileModal() => Player?.GetComponent<CharacterHandler>()?.dynamicJoystick?.Owner.SetActive(!IsModalOpen);
 
     private static void Click() => SoundManager.instance?.ButtonClickEffect();
 

@@ -70,18 +70,25 @@ public sealed partial class PhysicsWorld
         zoneAll.Clear();
         moverGrid.Clear();
         allGrid.Clear();
+        bool triggerMoves = false;
         foreach (var c in colliders)
         {
             if (!c.Started || !c.IsRunning) continue;
             // Solids were placed at the start of the step; triggers and movers may have moved since.
             if (c.IsTrigger || c.Moves) c.Shape = c.CurrentShape();
-            allGrid.Insert(zoneAll.Count, c.Shape.Bounds);
             zoneAll.Add(c);
-            if (c.IsTrigger) zoneTriggers.Add(c);
-            if (!c.Moves) continue;
-            moverGrid.Insert(zoneMovers.Count, c.Shape.Bounds);
-            zoneMovers.Add(c);
+            if (c.IsTrigger)
+            {
+                zoneTriggers.Add(c);
+                triggerMoves |= c.Moves;
+            }
+            if (c.Moves) zoneMovers.Add(c);
         }
+        // Filed only for the queries that will come: movers for any trigger, everything for a moving one.
+        if (zoneTriggers.Count == 0) return;
+        for (int i = 0; i < zoneMovers.Count; i++) moverGrid.Insert(i, zoneMovers[i].Shape.Bounds);
+        if (!triggerMoves) return;
+        for (int i = 0; i < zoneAll.Count; i++) allGrid.Insert(i, zoneAll[i].Shape.Bounds);
     }
 
     private static (long, long) KeyOf(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);

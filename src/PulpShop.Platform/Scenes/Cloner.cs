@@ -40,6 +40,8 @@ internal static class Cloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
             {
+                // A plain copy, without boxing each element.
+                if (HoldsPlainValues(array.GetType().GetElementType()!)) return array.Clone();
                 var result = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (int i = 0; i < array.Length; i++) result.SetValue(Remap(array.GetValue(i), map), i);
                 return result;
@@ -47,6 +49,7 @@ internal static class Cloner
             case IList list when value.GetType().IsGenericType
                 && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
+                if (HoldsPlainValues(value.GetType().GetGenericArguments()[0])) return Activator.CreateInstance(value.GetType(), value);
                 var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) result.Add(Remap(item, map));
                 return result;
@@ -55,6 +58,10 @@ internal static class Cloner
                 return value;
         }
     }
+
+    /// <summary>True for element types copied as they are: values (a struct is copied whole, never remapped
+    /// inside) and strings.</summary>
+    private static bool HoldsPlainValues(Type type) => type.IsValueType || type == typeof(string);
 
     private static SceneObject CopyTree(World world, SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {

@@ -5,7 +5,6 @@ using PulpShop.Game.Scenes;
 using PulpShop.Platform.Animation;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Rendering;
-using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Game.Tests.Customers;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PulpShop.Game.Content.Models;
 using PulpShop.Game.Items;
 using PulpShop.Game.Scenes;
+using PulpShop.Game.Screens;
 using PulpShop.Game.Tests.Content.Models;
 using PulpShop.Platform.Physics;
 using PulpShop.Platform.Scenes;
@@ -71,5 +72,34 @@ public class ShopPlayTests : ShopFixture
             for (int i = 1; i < pile.Count; i++)
                 Assert.InRange(pile[i].Min.Y - pile[i - 1].Max.Y, CrateModel.StackGap - 1e-3f, CrateModel.StackGap + 1e-3f);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSettingsHoldThePlayerWhileOpenAndEscClosesThem(bool byTheGear)
+    {
+        var settings = SettingPopup.instance!;
+        Host.RunFrames(2);
+        if (byTheGear) settings.SettingOpenButton!.Click();
+        else PressBack();
+        Host.Frame();
+        Assert.True(settings.IsOpen);
+
+        var start = Player.Owner.Transform.Position;
+        World.Input.MoveAxis = new Vector2(1, 1);
+        Host.RunFor(0.5);
+        Assert.Equal(start, Player.Owner.Transform.Position);
+
+        PressBack();
+        Assert.False(settings.IsOpen);
+        Host.RunFor(0.5);
+        Assert.NotEqual(start, Player.Owner.Transform.Position);
+    }
+
+    private void PressBack()
+    {
+        World.Input.BackReleased = true;
+        Host.Frame();
     }
 }

@@ -136,14 +136,21 @@ public class RootMotionTests
         }
         f.Host.RunFrames(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // The least of a few rounds: the runtime's own one-off work (a method recompiled while it runs hot)
+        // can land in any one round, a steady allocation lands in every one.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            f.Animator.SetFloat("Forward", 1f, 0.1f, AnimatorFixture.FrameTime);
-            f.World.Animation.Evaluate(AnimatorFixture.FrameTime);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                f.Animator.SetFloat("Forward", 1f, 0.1f, AnimatorFixture.FrameTime);
+                f.World.Animation.Evaluate(AnimatorFixture.FrameTime);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

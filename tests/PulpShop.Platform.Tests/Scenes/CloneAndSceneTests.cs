@@ -31,6 +31,8 @@ public class CloneAndSceneTests
         link.Path = new List<Transform> { template.Transform, lid.Transform, outside.Transform };
         link.Points = new[] { lid.Transform };
         link.Anything = lid.Transform;
+        link.Colours = new[] { 1, 2, 3 };
+        link.Names = new List<string> { "a", "b" };
         lidLink.Enabled = false;
         link.Bump();
 
@@ -54,6 +56,10 @@ public class CloneAndSceneTests
         Assert.Same(copy.GetChild(0).Transform, copied.Points![0]);
         Assert.Same(copy.GetChild(0).Transform, copied.Anything);
         Assert.False(copied.Peer!.Enabled);
+        Assert.Equal(new[] { 1, 2, 3 }, copied.Colours);
+        Assert.NotSame(link.Colours, copied.Colours);
+        Assert.Equal(new[] { "a", "b" }, copied.Names);
+        Assert.NotSame(link.Names, copied.Names);
         Assert.Same(lid.Transform, link.Pivot);
         Assert.Equal(0, copied.State);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
@@ -155,6 +161,8 @@ public class CloneAndSceneTests
         public List<Transform>? Path;
         public Transform[]? Points;
         public object? Anything;
+        public int[]? Colours;
+        public List<string>? Names;
         private int state;
 
         public int State => state;
