@@ -233,7 +233,7 @@ public sealed class DesktopHost
             renderer.Draw(world, screen);
             ui.Draw(world, font.Font);
             adverts.Draw(screen, font.Font);
-            if (SaveNotice.Text(world.Store, now) is { } notice) SaveNotice.Draw(notice, screen, font.Font);
+            if (SaveNotice.Text(world.Store, now) is { } notice) SaveNotice.Draw(notice, screen, adverts.ShowsBanner, font.Font);
             bool shot = screenshotRun && frames >= framesToShoot;
             bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
