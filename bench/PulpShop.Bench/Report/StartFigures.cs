@@ -40,9 +40,7 @@ public static class StartFigures
             Times(menuRss / (double)bareRss), "", null);
 
         // What the game holds that the bare program does not: every sound, synthesised at start, as float samples.
-        var sounds = SoundLibrary.Shared;
-        while (!sounds.IsReady) Thread.Sleep(10);
-        long soundBytes = sounds.All.Sum(c => (long)c.SampleCount) * sizeof(float);
+        long soundBytes = SoundLibrary.Shared.All.Sum(c => (long)c.SampleCount) * sizeof(float);
         yield return new("peak RSS part: the sounds' samples", Megabytes(soundBytes / 1024), "", "", "", null);
 
         int frames = longPlay ? LongPlayFrames : ShortPlayFrames;
