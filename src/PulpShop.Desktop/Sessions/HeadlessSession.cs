@@ -22,33 +22,43 @@ public sealed class HeadlessSession : IDisposable
     private static readonly TimeSpan NoticeTimeout = TimeSpan.FromSeconds(10);
 
     private readonly AdPresenter adverts;
+    private readonly int seed;
+    private readonly GameLog log;
     private double realNow;
+    private ShopScene? shop;
 
     /// <summary>Opens the scene named <paramref name="scene"/> on the store; <paramref name="seed"/> drives the game and the network's chances.</summary>
     public HeadlessSession(ProgressStore store, int seed, string scene, GameLog log)
     {
-        GameStatics.Reset();
-        World = new World(store, GameScenes.Catalog(s => Shop = s), seed, log) { RethrowHookFailures = false };
-        int index = World.Scenes.IndexOf(scene);
-        if (index < 0) throw new ArgumentException($"There is no scene named '{scene}'.", nameof(scene));
-        World.Clock.MaxFrameTime = 0.1f;
-        World.Clock.MaxPhysicsStepsPerFrame = 8;
-        World.Services.Set<IAudioOutput>(new HeadlessAudioOutput());
-        World.Input.ScreenSize = Screen;
+        this.seed = seed;
+        this.log = log;
         var chance = new Random(seed);
-        Network = new SimulatedAdNetwork(new AdNetworkSettings(), () => Volatile.Read(ref realNow), () => World.Device.IsOnline,
+        Network = new SimulatedAdNetwork(new AdNetworkSettings(), () => Volatile.Read(ref realNow), () => World?.Device.IsOnline ?? false,
             () => (float)chance.NextDouble(), log.Error);
-        World.Services.Set<IAdNetwork>(Network);
+        Adverts = new AdTally(Network);
         adverts = new AdPresenter(Network);
-        World.LoadSceneNow(index);
+        World = Launch(store, scene);
     }
 
-    public World World { get; }
+    public World World { get; private set; }
 
-    /// <summary>The shop built last, if a shop has been opened.</summary>
-    public ShopScene? Shop { get; private set; }
+    /// <summary>The shop open now, if any.</summary>
+    public ShopScene? Shop
+    {
+        get => shop is { } open && open.Player.Owner.IsAlive ? open : null;
+        private set => shop = value;
+    }
 
     public SimulatedAdNetwork Network { get; }
+
+    /// <summary>What the game asked of the network, counted.</summary>
+    public AdTally Adverts { get; }
+
+    /// <summary>Times the game quit and was started again on the same saves.</summary>
+    public int Relaunches { get; private set; }
+
+    /// <summary>Game seconds the session has run (real frame time, adverts included).</summary>
+    public double Seconds => realNow;
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -74,6 +84,29 @@ public sealed class HeadlessSession : IDisposable
             World.Input.EndFrame();
         }
         Frames++;
+        // A player who quits starts the game again: the session goes on from the menu on the same saves.
+        if (World.Device.QuitRequested)
+        {
+            Relaunches++;
+            World = Launch(World.Store, GameScenes.MainMenu);
+        }
+    }
+
+    private World Launch(ProgressStore store, string scene)
+    {
+        GameStatics.Reset();
+        Shop = null;
+        var world = new World(store, GameScenes.Catalog(s => Shop = s), seed, log) { RethrowHookFailures = false };
+        int index = world.Scenes.IndexOf(scene);
+        if (index < 0) throw new ArgumentException($"There is no scene named '{scene}'.", nameof(scene));
+        world.Clock.MaxFrameTime = 0.1f;
+        world.Clock.MaxPhysicsStepsPerFrame = 8;
+        world.Services.Set<IAudioOutput>(new HeadlessAudioOutput());
+        world.Services.Set<IAdNetwork>(Adverts);
+        world.Input.ScreenSize = Screen;
+        World = world;
+        world.LoadSceneNow(index);
+        return world;
     }
 
     /// <summary>The hash of the store and the scene as they are now.</summary>
