@@ -12,11 +12,14 @@ public sealed class FocusNavigator : Component
     // Sideways distance weighs more than distance along the step, so a step prefers the button straight ahead.
     private const float SidewaysWeight = 2f;
 
+    private const float RowWeight = 3f;
+
     // Buttons whose centres lie closer than this in height share a row in reading order.
     private const float RowTolerance = 12f;
 
     private readonly List<Button> reachable = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<Button> covered = new();
     private Button? focused;
     private Vector2 lastCentre;
 
@@ -45,12 +48,14 @@ public sealed class FocusNavigator : Component
         CollectReachable();
         bool byKeys = input.LastDevice != InputDevice.Pointer;
         bool stepCounts = input.Navigate != NavStep.None && !(MoveControlsWalk && input.NavigateByMoveControls);
-        if (focused != null && !reachable.Contains(focused)) Focus(Replacement(focused));
+        // A focus that has just moved by itself (a popup opened or closed) stays put for this frame's step.
+        bool moved = focused != null && !reachable.Contains(focused);
+        if (moved) Focus(Replacement(focused!));
         if (focused == null)
         {
             if (byKeys && (stepCounts || !MoveControlsWalk)) Focus(Default());
         }
-        else if (stepCounts) Focus(Step(focused, input.Navigate) ?? focused);
+        else if (stepCounts && !moved) Focus(Step(focused, input.Navigate) ?? focused);
         if (focused != null) focused.ShowsFocus = byKeys;
         if (focused != null && byKeys && input.ConfirmPressed) focused.Click();
     }
@@ -75,9 +80,23 @@ public sealed class FocusNavigator : Component
         for (int i = 0; i < children.Count; i++) CollectIn(children[i]);
     }
 
-    // A button covered by a newly opened popup hands the focus to the popup's first button; one that went away or
-    // stopped reacting (an on/off pair's chosen side) hands it to the nearest button left.
-    private Button? Replacement(Button lost) => lost.IsClickable ? Default() : Nearest(lastCentre);
+    // A button covered by a newly opened popup hands the focus to the popup's first button and gets it back when the
+    // popup closes; one that went away or stopped reacting (an on/off pair's chosen side) hands it to the nearest.
+    private Button? Replacement(Button lost)
+    {
+        if (lost.IsClickable)
+        {
+            covered.Add(lost);
+            return Default();
+        }
+        while (covered.Count > 0)
+        {
+            var opener = covered[^1];
+            covered.RemoveAt(covered.Count - 1);
+            if (reachable.Contains(opener)) return opener;
+        }
+        return Nearest(lastCentre);
+    }
 
     private Button? Default()
     {
@@ -92,7 +111,9 @@ public sealed class FocusNavigator : Component
         float bestDistance = float.MaxValue;
         foreach (var button in reachable)
         {
-            float distance = Vector2.DistanceSquared(Centre(button), point);
+            // Rows first: a pair's other side is nearer than the row above it, even when the rows sit closer.
+            var offset = (Centre(button) - point) * new Vector2(1f, RowWeight);
+            float distance = offset.LengthSquared();
             if (distance < bestDistance) (best, bestDistance) = (button, distance);
         }
         return best;
