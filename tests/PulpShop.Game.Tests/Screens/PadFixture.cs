@@ -2,6 +2,7 @@ using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
 using PulpShop.Game.Scenes;
 using PulpShop.Platform.Input;
+using PulpShop.Platform.Storage;
 using PulpShop.Platform.Ui;
 
 namespace PulpShop.Game.Tests.Screens;
@@ -9,6 +10,11 @@ namespace PulpShop.Game.Tests.Screens;
 /// <summary>The screens played with a gamepad (or keys) alone: presses go in through the input layer, one frame each.</summary>
 public class PadFixture : ScreensFixture
 {
+    public PadFixture(ProgressStore? store = null)
+        : base(store: store)
+    {
+    }
+
     /// <summary>A press as a short word: a direction, "A", "B", "Start", "Tab", "Shift+Tab", or "Stick:" and a direction.</summary>
     public void Press(string press)
     {
