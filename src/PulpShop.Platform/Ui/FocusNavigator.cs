@@ -81,9 +81,11 @@ public sealed class FocusNavigator : Component
     }
 
     // A button covered by a newly opened popup hands the focus to the popup's first button and gets it back when the
-    // popup closes; one that went away or stopped reacting (an on/off pair's chosen side) hands it to the nearest.
+    // popup closes (or, with no such button, the screen's first); one that stopped reacting where it stands (an on/off
+    // pair's chosen side) hands it to the nearest.
     private Button? Replacement(Button lost)
     {
+        if (lost.Owner.ActiveInScene && !lost.IsClickable) return Nearest(lastCentre);
         if (lost.IsClickable)
         {
             covered.Add(lost);
@@ -95,7 +97,7 @@ public sealed class FocusNavigator : Component
             covered.RemoveAt(covered.Count - 1);
             if (reachable.Contains(opener)) return opener;
         }
-        return Nearest(lastCentre);
+        return Default();
     }
 
     private Button? Default()

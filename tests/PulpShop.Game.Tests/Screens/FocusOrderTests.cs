@@ -73,6 +73,18 @@ public class FocusOrderTests : PadFixture
     }
 
     [Fact]
+    public void A_first_run_starts_on_the_consent_prompt_and_lands_on_play_once_accepted()
+    {
+        Open(GameScenes.MainMenu);
+        RunFor(1.2);
+        Press("Down");
+        Assert.Equal("Accept Button", FocusedName);
+        Press("A");
+        Frames(1);
+        Assert.Equal("Play Button", FocusedName);
+    }
+
+    [Fact]
     public void The_last_device_used_decides_whether_the_ring_shows()
     {
         OpenMenu();
