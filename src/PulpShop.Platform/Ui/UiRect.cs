@@ -24,6 +24,10 @@ public sealed class UiRect : Component
     /// <summary>The size in reference pixels beyond the span between the anchors (the plain size when the anchors meet).</summary>
     public Vector2 Size = new(100, 100);
 
+    /// <summary>Greater than zero: the element (and everything under it) is drawn smaller, never larger, so that it
+    /// stays this many reference pixels clear of its parent's edges; a panel keeps whole at a large UI scale.</summary>
+    public float FitInsideMargin;
+
     /// <summary>Offset of the pivot from the anchors' reference point, in reference pixels (X right, Y up): the local position.</summary>
     public Vector2 AnchoredPosition
     {
@@ -90,7 +94,7 @@ public sealed class UiRect : Component
         var span = AnchorMax * parentSize - from;
         var size = span + Size;
         var pivotLocal = from + span * Pivot + AnchoredPosition;
-        var scale = parent.Scale * new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        var scale = parent.Scale * new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y) * FitFactor(parentSize, size);
         var scaledSize = size * scale;
         var pivotAt = parent.Min + pivotLocal * parent.Scale;
         return new UiFrame(pivotAt - Pivot * scaledSize, scaledSize, scale, parent.Canvas);
@@ -101,6 +105,13 @@ public sealed class UiRect : Component
         if (o.GetComponent<Canvas>() is { } canvas) return canvas.RootFrame;
         var parentFrame = FrameOf(o.Parent!);
         return o.GetComponent<UiRect>() is { } rect ? rect.Within(parentFrame) : parentFrame;
+    }
+
+    private float FitFactor(Vector2 parentSize, Vector2 size)
+    {
+        if (FitInsideMargin <= 0 || size.X <= 0 || size.Y <= 0) return 1f;
+        var room = parentSize - new Vector2(2 * FitInsideMargin);
+        return Math.Clamp(MathF.Min(room.X / size.X, room.Y / size.Y), 0f, 1f);
     }
 
     private static Vector2 Div(Vector2 a, Vector2 b) => new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y);
