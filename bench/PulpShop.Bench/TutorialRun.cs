@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using PulpShop.Game.Scenes;
-using PulpShop.Game.Tests.Tutorial;
 using PulpShop.Game.Tutorial;
 using PulpShop.Platform.Loop;
 using PulpShop.Platform.Scenes;
@@ -26,7 +25,6 @@ public static class TutorialRun
             var clock = Stopwatch.StartNew();
             world.LoadSceneNow(0);
             host.Frame();
-            StandInCustomer.At(world, shop!);
             bool finished = new TutorialAutopilot(world, shop!).Play(host, GiveUpAfter);
             clock.Stop();
             Console.WriteLine($"run {run}: {(finished ? "finished" : "NOT finished")} in {world.Clock.Time:0.0} game s, {clock.Elapsed.TotalMilliseconds:0} ms wall");

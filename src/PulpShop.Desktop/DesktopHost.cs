@@ -106,7 +106,6 @@ public sealed class DesktopHost
         {
             return StartFailed($"The saved progress cannot be opened: {e.Message}", options, log);
         }
-        var windowProblem = OpenWindow(antiAliasing: options.Quality == GraphicsQuality.Full);
 
         using (store)
         {
@@ -117,12 +116,9 @@ public sealed class DesktopHost
             if (options.Offline) world.Device.Reachability = Reachability.NotReachable;
             world.Device.UrlOpener = new AddressOpener(log.Info).Open;
             var quality = new QualityChoice(options.Quality, GraphicsSettings.Quality(store));
-            string? gpu = null;
-            bool software = false;
-            windowProblem ??= SuitWindowTo(options, quality.Current, out gpu, out software);
-            if (windowProblem != null)
+            if (OpenWindowFor(quality.Current, out string? gpu, out bool software) is { } problem)
             {
-                Console.Error.WriteLine($"PulpShop: cannot open a window: {windowProblem}.");
+                Console.Error.WriteLine($"PulpShop: cannot open a window: {problem}.");
                 return ExitFailure;
             }
             try
@@ -158,16 +154,17 @@ public sealed class DesktopHost
     private static ProgressStore OpenStore(HostOptions options, GameLog log) =>
         ProgressStore.Open(options.DataDir ?? ProgressStore.DefaultFolder(), log.Error);
 
-    /// <summary>Reads the renderer's name and, where the setting draws with multisampling and the window was opened
-    /// without it, opens the window again with it; returns what went wrong, or null.</summary>
-    /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the window
-    /// opens without them unless the command line asks for the full setting.</remarks>
-    private static string? SuitWindowTo(HostOptions options, GraphicsQuality quality, out string? gpu, out bool software)
+    /// <summary>Opens the window, with multisampling only where the setting draws with it; returns what went wrong, or null.</summary>
+    /// <remarks>Samples cannot be added to a window later and cost a software rasteriser even unused, so the automatic
+    /// setting opens without them and, where the renderer proves to be a graphics card, opens again with them.</remarks>
+    private static string? OpenWindowFor(GraphicsQuality quality, out string? gpu, out bool software)
     {
+        gpu = null;
+        software = false;
+        if (OpenWindow(antiAliasing: quality == GraphicsQuality.Full) is { } problem) return problem;
         gpu = GlDriver.RendererName();
         software = QualityProfile.IsSoftwareRenderer(gpu);
-        bool opened = options.Quality == GraphicsQuality.Full;
-        if (opened || !QualityProfile.For(quality, software).AntiAliasing) return null;
+        if (quality != GraphicsQuality.Automatic || software) return null;
         Raylib.CloseWindow();
         return OpenWindow(antiAliasing: true);
     }
@@ -236,7 +233,7 @@ public sealed class DesktopHost
             renderer.Draw(world, screen);
             ui.Draw(world, font.Font);
             adverts.Draw(screen, font.Font);
-            if (SaveNotice.Text(world.Store, now) is { } notice) SaveNotice.Draw(notice, screen, font.Font);
+            if (SaveNotice.Text(world.Store, now) is { } notice) SaveNotice.Draw(notice, screen, adverts.ShowsBanner, font.Font);
             bool shot = screenshotRun && frames >= framesToShoot;
             bool saved = shot && SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();

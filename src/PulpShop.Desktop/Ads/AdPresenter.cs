@@ -34,10 +34,13 @@ public sealed class AdPresenter
         if (released && Raylib.CheckCollisionPointRec(pointer, AdLayout.CloseButton(screen))) network.CloseCurrent();
     }
 
+    /// <summary>True while the banner strip is drawn: loaded, not hidden, and no full-screen advert over it.</summary>
+    public bool ShowsBanner => network.BannerOnScreen != null && network.AdvertOnScreen == null;
+
     /// <summary>Draws the banner and any full-screen advert over the game's picture.</summary>
     public void Draw(Vector2 screen, Font font)
     {
-        if (network.BannerOnScreen != null && network.AdvertOnScreen == null) DrawBanner(screen, font);
+        if (ShowsBanner) DrawBanner(screen, font);
         if (network.AdvertOnScreen is { } ad) DrawCard(screen, font, ad);
     }
 

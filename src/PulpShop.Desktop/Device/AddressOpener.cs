@@ -25,10 +25,17 @@ public sealed class AddressOpener
         : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open"
         : null;
 
-    /// <summary>Opens an http or https address; anything else, or an opener that cannot start, is logged.</summary>
+    /// <summary>A phone's store address has no handler on a desktop; the same store page on the web does.</summary>
+    private const string PhoneStorePrefix = "market://details?id=";
+    private const string WebStorePrefix = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>Opens an http or https address, or a store page on the web; anything else, or an opener that cannot
+    /// start, is logged.</summary>
     public void Open(Uri address)
     {
         ArgumentNullException.ThrowIfNull(address);
+        if (address.IsAbsoluteUri && address.OriginalString.StartsWith(PhoneStorePrefix, StringComparison.OrdinalIgnoreCase))
+            address = new Uri(WebStorePrefix + Uri.EscapeDataString(address.OriginalString[PhoneStorePrefix.Length..]));
         if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
             log($"Not opening '{address}': only http and https addresses are opened.");

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace PulpShop.Desktop.Ui;
 
-/// <summary>A slim line just above the banner while the saved progress has a problem: a player who started the
+/// <summary>A slim line at the bottom of the window while the saved progress has a problem: a player who started the
 /// game from a menu never sees the log. A note from opening (something set aside) shows for a while after start.</summary>
 internal static class SaveNotice
 {
@@ -25,20 +25,20 @@ internal static class SaveNotice
     public static string? Text(ProgressStore store, double secondsSinceStart) =>
         store.SaveProblem ?? (secondsSinceStart < OpeningNoteSeconds ? store.OpeningNote : null);
 
-    /// <summary>The most room the line may take, centred above the banner.</summary>
-    public static Rectangle Area(Vector2 screen)
+    /// <summary>The most room the line may take, centred at the bottom, above the banner while one is shown.</summary>
+    public static Rectangle Area(Vector2 screen, bool bannerShown)
     {
         float s = AdLayout.Scale(screen);
-        var banner = AdLayout.Banner(screen);
+        float bottom = bannerShown ? AdLayout.Banner(screen).Y : screen.Y;
         float width = MaxWidth * s;
-        return new Rectangle((screen.X - width) / 2, banner.Y - (Gap + Height) * s, width, Height * s);
+        return new Rectangle((screen.X - width) / 2, bottom - (Gap + Height) * s, width, Height * s);
     }
 
     /// <summary>Draws the line in a pill as wide as its text, shrinking the text when it would not fit the area.</summary>
-    public static void Draw(string text, Vector2 screen, Font font)
+    public static void Draw(string text, Vector2 screen, bool bannerShown, Font font)
     {
         float s = AdLayout.Scale(screen);
-        var area = Area(screen);
+        var area = Area(screen, bannerShown);
         float pad = Pad * s;
         float size = TextSize * s;
         size = AdLayout.FitText(size, Raylib.MeasureTextEx(font, text, size, 0).X, area.Width - 2 * pad);

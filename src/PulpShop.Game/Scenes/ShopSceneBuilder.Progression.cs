@@ -29,6 +29,10 @@ public sealed partial class ShopSceneBuilder
     private const string UnlockedSuffix = "Unlocked";
     private const string CoinsSuffix = "Coins";
     private const float MarkerHeight = 1.3f;
+    private const float MarkerScale = 1.6f;
+
+    // Red-orange: apart from the cream floor, the green and blue pads and the grey machine.
+    private static readonly Rgba MarkerColor = Rgba.FromHex("#F2483A");
 
     /// <summary>The parts the tutorial reveals, all inactive as built, and the tutorial itself.</summary>
     private ShopProgression BuildProgression(ShopOverlay overlay, CharacterHandler player, GeneratorHandler cratePickup,
@@ -169,8 +173,9 @@ public sealed partial class ShopSceneBuilder
     {
         var o = world.CreateObject(name, parent);
         o.Transform.Position = new Vector3(over.X, height, over.Z);
+        o.Transform.LocalScale = new Vector3(MarkerScale);
         var bob = o.AddComponent<Bobbing>();
-        bob.Part = ArrowMarkerModel.Build(world, o, Palette.Marker);
+        bob.Part = ArrowMarkerModel.Build(world, o, MarkerColor);
         o.SetActive(false);
         return o;
     }
@@ -188,6 +193,8 @@ public sealed partial class ShopSceneBuilder
         burst.Lifetime = 1.3f;
         burst.Speed = 3f;
         burst.Gravity = 0;
+        // The pull replaces the emission speed at once, so the spread has to come from where the coins start.
+        burst.EmitRadius = 0.9f;
         burst.ParticleSize = 0.22f;
         burst.Colors = [Palette.Lemon, Rgba.FromHex("#FFC83A"), Rgba.FromHex("#FFE27A")];
         overlay.Screen.coinBurst = burst;
@@ -212,25 +219,26 @@ public sealed partial class ShopSceneBuilder
             var row = Box(world, panel, caption + " Row", new Vector2(0.5f, 1f), new Vector2(0, top - r * rowHeight), new Vector2(700, 96),
                 Rgba.FromHex("#FBE7CC"), 20);
             row.CatchesPointer = false;
-            var badge = Box(world, row.Owner, caption + " Icon", new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(72, 72), Orange, 36, icon);
+            var badge = Box(world, row.Owner, caption + " Icon", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(72, 72), Orange, 36, icon);
             badge.CatchesPointer = false;
-            var label = Text(world, row.Owner, caption + " Caption", caption, new Vector2(0f, 0.5f), new Vector2(200, 16), new Vector2(200, 40), 28, Ink);
+            var label = Text(world, row.Owner, caption + " Caption", caption, new Vector2(0f, 0.5f), new Vector2(112, 16), new Vector2(280, 40), 28, Ink);
             label.Align = TextAlign.Left;
             var dots = new SceneObject[UpgradePrices.Length];
             for (int d = 0; d < dots.Length; d++)
             {
-                var socket = Box(world, row.Owner, caption + " Dot " + d, new Vector2(0f, 0.5f), new Vector2(116 + d * 34, -22), new Vector2(26, 26), Grey, 13);
+                var socket = Box(world, row.Owner, caption + " Dot " + d, new Vector2(0f, 0.5f), new Vector2(112 + d * 34, -22), new Vector2(26, 26), Grey, 13);
                 socket.CatchesPointer = false;
                 var lit = Box(world, socket.Owner, "Lit", new Vector2(0.5f), Vector2.Zero, new Vector2(20, 20), Green, 10);
                 lit.CatchesPointer = false;
                 lit.Owner.SetActive(false);
                 dots[d] = lit.Owner;
             }
-            var buy = Button(world, row.Owner, caption + " Buy", new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(170, 72), Green, UiIcon.Coin, "0");
+            var buy = Button(world, row.Owner, caption + " Buy", new Vector2(1f, 0.5f), new Vector2(-118, 0), new Vector2(170, 72), Green, UiIcon.Coin, "0");
+            if (buy.Owner.FindChild(caption + " Buy Icon")?.GetComponent<Image>() is { } coin) coin.IconColor = Gold;
             var locked = Box(world, buy.Owner, caption + " Lock", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(34, 34), Ink, 17, UiIcon.Lock);
             locked.CatchesPointer = false;
             locked.Owner.SetActive(false);
-            var free = Button(world, row.Owner, caption + " Free", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(90, 72), Blue, UiIcon.Video);
+            var free = Button(world, row.Owner, caption + " Free", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(90, 72), Blue, UiIcon.Video);
 
             var handler = row.Owner.AddComponent<UpgradeButtonHandler>();
             handler.UpdateButton = buy;

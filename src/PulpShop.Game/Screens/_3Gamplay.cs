@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
 using PulpShop.Game.Player;
@@ -15,6 +16,9 @@ public sealed class _3Gamplay : Component
     public const float InterstitialPeriod = 120f;
     public const float NoticeSeconds = 2f;
     public const int CashBonus = 100;
+
+    // About chest height, so the coins start out of the player's body.
+    private static readonly Vector3 BurstLift = new(0, 1.2f, 0);
 
     public SceneObject? Player;
     public Button? plusButton;
@@ -48,10 +52,12 @@ public sealed class _3Gamplay : Component
         closeUpgradeButton?.AddListener(CloseUpgradePanel);
     }
 
-    /// <summary>Coins burst from the middle of the shop and sweep into the cash counter: a reward was paid or a pad unlocked.</summary>
+    /// <summary>Coins burst from the player and sweep into the cash counter: a reward was paid or a pad unlocked.</summary>
     public void PlayCoinBurst()
     {
-        if (coinBurst is { IsAlive: true }) coinBurst.Play();
+        if (coinBurst is not { IsAlive: true } burst) return;
+        if (Player is { IsAlive: true } player) burst.Transform.Position = player.Transform.Position + BurstLift;
+        burst.Play();
     }
 
     public void adFailedToLoad()

@@ -15,21 +15,11 @@ public sealed class TutorialAutopilot
     /// <summary>Closer than this to its goal the autopilot lets go of the stick.</summary>
     public const float ArrivedWithin = 0.2f;
 
-    /// <summary>Game seconds of standing at a goal with nothing happening before stepping off and on again, as a player
-    /// does: a station that refused an empty stack waits for the body to leave.</summary>
-    public const float Patience = 4f;
-
     // Within this distance the stick eases off, so the player neither overshoots nor circles the goal.
     private const float SlowWithin = 0.8f;
 
-    private const float StepOffSeconds = 0.5f;
-    private static readonly Vector3 StepOffBy = new(1.8f, 0, 0);
-
     private readonly World world;
     private readonly ShopScene shop;
-    private int lastStep = -1;
-    private double stepSince;
-    private double stepOffUntil;
 
     public TutorialAutopilot(World world, ShopScene shop)
     {
@@ -49,7 +39,6 @@ public sealed class TutorialAutopilot
     {
         Goal = PickGoal();
         var at = shop.Player.Transform.Position;
-        Goal = StepOffWhenStuck(at);
         var to = Goal is { } goal ? new Vector3(goal.X - at.X, 0, goal.Z - at.Z) : Vector3.Zero;
         float distance = to.Length();
         if (distance < ArrivedWithin)
@@ -75,26 +64,6 @@ public sealed class TutorialAutopilot
         }
         world.Input.MoveAxis = Vector2.Zero;
         return Finished;
-    }
-
-    private Vector3? StepOffWhenStuck(Vector3 at)
-    {
-        double now = world.Clock.Time;
-        int step = world.Store.GetInt(SaveKeys.Tutorial);
-        if (step != lastStep)
-        {
-            lastStep = step;
-            stepSince = now;
-        }
-        if (now < stepOffUntil) return Goal + StepOffBy;
-        bool standing = Goal is { } goal && Vector3.Distance(goal with { Y = at.Y }, at) < SlowWithin;
-        if (standing && now - stepSince > Patience)
-        {
-            stepSince = now;
-            stepOffUntil = now + StepOffSeconds;
-            return Goal + StepOffBy;
-        }
-        return Goal;
     }
 
     private Vector3? PickGoal()

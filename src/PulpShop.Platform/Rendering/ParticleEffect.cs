@@ -21,6 +21,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Downward pull in units per second squared.</summary>
     public float Gravity = 6f;
 
+    /// <summary>How far from the object particles may start, out along their direction; 0 starts them all at its centre.</summary>
+    public float EmitRadius;
+
     /// <summary>Drawn size of a particle.</summary>
     public float ParticleSize = 0.15f;
 
@@ -43,7 +46,8 @@ public sealed class ParticleEffect : Component
         for (int i = 0; i < BurstCount; i++)
         {
             var dir = Vector3.Normalize(new Vector3(cosmetic.Range(-1f, 1f), cosmetic.Range(0.6f, 1.4f), cosmetic.Range(-1f, 1f)));
-            live.Add(new Particle(origin, dir * Speed * cosmetic.Range(0.6f, 1f), Lifetime, Colors.Length == 0 ? Rgba.White : Colors[i % Colors.Length]));
+            var at = EmitRadius > 0 ? origin + dir * EmitRadius * cosmetic.Range(0.3f, 1f) : origin;
+            live.Add(new Particle(at, dir * Speed * cosmetic.Range(0.6f, 1f), Lifetime, Colors.Length == 0 ? Rgba.White : Colors[i % Colors.Length]));
         }
     }
 

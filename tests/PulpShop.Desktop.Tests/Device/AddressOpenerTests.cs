@@ -9,6 +9,9 @@ public class AddressOpenerTests
     [Theory]
     [InlineData("https://play.example.com/store?id=pulp.shop", "https://play.example.com/store?id=pulp.shop")]
     [InlineData("http://example.com/a b", "http://example.com/a%20b")]
+    // The phone's store address opens the same page on the web, its id kept to one query value.
+    [InlineData("market://details?id=pulp.shop", "https://play.google.com/store/apps/details?id=pulp.shop")]
+    [InlineData("market://details?id=pulp&x=1", "https://play.google.com/store/apps/details?id=pulp%26x%3D1")]
     // Shell syntax stays inside the one argument: there is no shell to act on it.
     [InlineData("https://example.com/$(touch /tmp/x);rm -rf ~", "https://example.com/$(touch%20/tmp/x);rm%20-rf%20~")]
     public void Web_addresses_start_the_opener_directly_with_the_address_as_its_one_argument(string address, string argument)
@@ -26,7 +29,7 @@ public class AddressOpenerTests
     }
 
     [Theory]
-    [InlineData("market://details?id=pulp.shop")]
+    [InlineData("market://search?q=pulp")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     public void Other_schemes_are_logged_and_start_nothing(string address)

@@ -60,6 +60,28 @@ public sealed class WindowTests : IDisposable
         Assert.True(boxTop.R > 2 * boxTop.G && boxTop.R > 2 * boxTop.B, $"the box's top should be red where the camera projects it, got {boxTop}");
     }
 
+    [DisplayFact]
+    public void A_particle_burst_is_drawn_where_its_particles_are()
+    {
+        var spot = new Vector3(0f, 1f, 3f);
+        var catalog = new SceneCatalog().Add("Burst", world =>
+        {
+            BuildBoxScene(world);
+            var o = world.CreateObject("Burst");
+            o.Transform.Position = spot;
+            var burst = o.AddComponent<ParticleEffect>();
+            (burst.Speed, burst.Gravity, burst.Lifetime, burst.ParticleSize) = (0f, 0f, 60f, 0.8f);
+            burst.Colors = [new Rgba(0.1f, 0.9f, 0.2f)];
+            o.AddComponent<BurstAtFirstFrame>();
+        });
+        var image = Shoot(catalog, frames: 3);
+
+        var particle = Pixel(image, BoxSceneCamera(), spot);
+        Raylib.UnloadImage(image);
+
+        Assert.True(particle.G > 2 * particle.R && particle.G > 2 * particle.B, $"the burst should be green where it stands, got {particle}");
+    }
+
     private Image Shoot(SceneCatalog catalog, int frames, string? scene = null)
     {
         string file = Path.Combine(folder, "shot.png");
@@ -106,4 +128,9 @@ public sealed class WindowTests : IDisposable
     }
 
     private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    private sealed class BurstAtFirstFrame : Component
+    {
+        protected override void OnFirstFrame() => Owner.GetComponent<ParticleEffect>()!.Play();
+    }
 }

@@ -2,7 +2,7 @@ using PulpShop.Game.Tutorial;
 
 namespace PulpShop.Game.Tests.Tutorial;
 
-public class TutorialHandlerTests : ShopFixture
+public class TutorialHandlerTests : TutorialShopFixture
 {
     /// <summary>At a step, what reports it, the step after, what it shows and what it hides.</summary>
     public static TheoryData<int, string, int, string[], string[]> Steps => new()

@@ -1,10 +1,12 @@
 using PulpShop.Game.Core;
+using PulpShop.Game.Customers;
+using PulpShop.Game.Items;
 using PulpShop.Game.Scenes;
 using PulpShop.Game.Tutorial;
 
 namespace PulpShop.Game.Tests.Tutorial;
 
-public class TutorialPlayTests : ShopFixture
+public class TutorialPlayTests : TutorialShopFixture
 {
     [Fact]
     public void Everything_the_tutorial_reveals_is_hidden_as_built()
@@ -21,7 +23,7 @@ public class TutorialPlayTests : ShopFixture
     [Fact]
     public void A_fresh_store_plays_through_to_the_end_by_following_the_markers()
     {
-        var customer = StandInCustomer.At(World, Open());
+        Open();
         var autopilot = new TutorialAutopilot(World, Shop);
         var steps = new List<int>();
         double end = World.Clock.Time + 600;
@@ -31,6 +33,7 @@ public class TutorialPlayTests : ShopFixture
             autopilot.Steer();
             Host.Frame();
         }
+        World.Input.MoveAxis = System.Numerics.Vector2.Zero;
 
         Assert.True(autopilot.Finished, $"stuck at step {Step}, heading for {autopilot.Goal}, at {Shop.Player.Transform.Position}, crates {Shop.CrateStack.Count} carried {Shop.Player.queHandlerForFruit!.Count} truck {Shop.Truck.onceCalled} cash {Shop.Player.CashInHand}");
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 11], steps);
@@ -38,14 +41,22 @@ public class TutorialPlayTests : ShopFixture
         Assert.True(Shop.Progression.SecondTablePad.Owner.ActiveInScene);
         Assert.True(Shop.Progression.SecondMachinePad.Owner.ActiveInScene);
         Assert.False(Shop.Tables[1].Owner.ActiveSelf);
-        // Every coin accounted for: the pile, less the two pads and the truck, plus 10 a collected note.
+        // Let the machine finish its crates and the customers drink what reached the table, the player still on its pile.
+        Host.RunFor(60);
         var o = ShopDefinition.Orange;
+        var machine = Shop.Machines[0];
+        Assert.False(machine.IsHandlingCrate || machine.FruitLeft > 0 || machine.BoxesOnBelt > 0, "the machine is still at work");
+        int drunk = World.AllObjects().SelectMany(c => c.Components.OfType<ChairHandler>()).Sum(c => c.JuicesDrunk);
+        Assert.True(drunk >= 1);
+        // Every crate of the one truck: still piled, carried, or turned into ten juices that are somewhere or drunk.
+        int crates = Shop.CrateStack.Count + Shop.Player.queHandlerForFruit!.Count;
+        int juice = Shop.Machines[0].GetComponent<GeneratorHandler>()!.QueForAdding!.Count + Shop.Player.queHandlerForJuice!.Count
+            + Shop.Tables[0].JuiceStack.Count + drunk;
+        Assert.Equal(10 * (ShopSceneBuilder.CratesPerTruck - crates), juice);
+        // Every coin: the pile, less the two pads and the truck, plus 10 a note that left the table.
         int start = ShopSceneBuilder.StartingNotes * 10 - o.MachinePrice - o.FirstTablePrice - o.TruckCallPrice;
-        Host.RunFor(1);
-        int onTable = Shop.Tables[0].CashStack.Count;
-        Assert.Equal(start + 10 * (customer.Drunk - onTable), Shop.Player.CashInHand);
+        Assert.Equal(start + 10 * (drunk - Shop.Tables[0].CashStack.Count), Shop.Player.CashInHand);
         Assert.Equal(Shop.Player.CashInHand, Store.GetInt(SaveKeys.PlayerCash));
-        Assert.True(customer.Drunk >= 1);
     }
 
     [Fact]

@@ -30,11 +30,21 @@ public class ParticleEffectTests
         Assert.Empty(firstList.Particles);
     }
 
-    private static (ParticleEffect Effect, DrawList List, HeadlessHost Host) Burst()
+    [Fact]
+    public void An_emit_radius_spreads_the_start_over_a_ball_around_the_object()
+    {
+        var (effect, _, _) = Burst(emitRadius: 0.5f);
+        var centre = effect.Transform.Position;
+        Assert.All(effect.Live, p => Assert.InRange(System.Numerics.Vector3.Distance(p.Position, centre), 0.1f, 0.5f + 1e-4f));
+        Assert.True(effect.Live.Select(p => p.Position).Distinct().Count() > effect.BurstCount / 2);
+    }
+
+    private static (ParticleEffect Effect, DrawList List, HeadlessHost Host) Burst(float emitRadius = 0)
     {
         var world = new World(ProgressStore.OpenInMemory());
         var host = new HeadlessHost(world);
         var effect = world.CreateObject("Cheer").AddComponent<ParticleEffect>();
+        effect.EmitRadius = emitRadius;
         host.Frame();
         effect.Play();
         var list = new DrawList();

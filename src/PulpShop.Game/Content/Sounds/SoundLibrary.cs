@@ -33,9 +33,6 @@ public sealed class SoundLibrary
     /// <summary>The library, built on first use and shared afterwards; its rendering starts then.</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
 
-    /// <summary>Whether every clip has its samples.</summary>
-    public bool IsReady => All.All(clip => clip.IsReady);
-
     /// <summary>Button press: a short soft click.</summary>
     public AudioClip ButtonClick { get; }
 

@@ -4,12 +4,13 @@ using PulpShop.Platform.Scenes;
 
 namespace PulpShop.Game.Tests.Tutorial;
 
-/// <summary>The first shop built from its scene data, with its parts by the names the tutorial's table uses.</summary>
-public class ShopFixture : GameFixture
+/// <summary>The first shop built from its scene data on the store as the test leaves it (fresh unless set), with its parts
+/// by the names the tutorial's table uses.</summary>
+public class TutorialShopFixture : GameFixture
 {
     private ShopScene? shop;
 
-    public ShopFixture() : base(scenes: new SceneCatalog())
+    public TutorialShopFixture() : base(scenes: new SceneCatalog())
     {
         World.Scenes.Add(GameScenes.Shop, w => shop = ShopSceneBuilder.Build(w, ShopDefinition.Orange));
     }
