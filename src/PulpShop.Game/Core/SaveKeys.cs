@@ -21,6 +21,12 @@ public static class SaveKeys
     /// <summary>1: the desktop window covers the screen.</summary>
     public const string Fullscreen = "Fullscreen";
 
+    /// <summary>The desktop window's place and size when it was last in a window (screen pixels).</summary>
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     /// <summary>Appended directly to a pad's key for its "price was seeded" marker.</summary>
     public const string FirstSuffix = "First";
 
@@ -28,5 +34,6 @@ public static class SaveKeys
     public static readonly IReadOnlyList<string> All = new[]
     {
         PlayerCash, PlayerSpeed, Tutorial, Speed, Box, Crate, IsFirstTime, Music, Volume, Vibration, IsFirst, Level1, ConsentSet, PolicyOff, Fullscreen,
+        WindowX, WindowY, WindowWidth, WindowHeight,
     };
 }
