@@ -28,7 +28,7 @@ internal static class SettingsPanelBuilder
     {
         var gear = Button(world, canvas, "Settings Button", gearAnchor, gearPosition, new Vector2(84, 84), GearColour, UiIcon.Gear, radius: 42);
         bool shop = !isMainMenu;
-        var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 652 : 574));
+        var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 668 : 574));
         Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -54), new Vector2(460, 64), 48, Ink);
         var close = Button(world, panel, "Close Settings", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Off, UiIcon.Close, radius: 35);
 
@@ -46,9 +46,9 @@ internal static class SettingsPanelBuilder
         SettingsStepRows.Scale(world, panel, RowTop(5));
         if (shop)
         {
-            popup.HomeButton = Button(world, panel, "Home Button", new Vector2(0.5f, 0f), new Vector2(-140, 56), new Vector2(240, 80), Orange,
+            popup.HomeButton = Button(world, panel, "Home Button", new Vector2(0.5f, 0f), new Vector2(-140, 28), new Vector2(240, 80), Orange,
                 UiIcon.Home, "Menu");
-            popup.BackButton = Button(world, panel, "Shops Button", new Vector2(0.5f, 0f), new Vector2(140, 56), new Vector2(240, 80), Blue,
+            popup.BackButton = Button(world, panel, "Shops Button", new Vector2(0.5f, 0f), new Vector2(140, 28), new Vector2(240, 80), Blue,
                 text: "Shops");
         }
         return popup;
