@@ -29,7 +29,7 @@ internal static class SettingsPanelBuilder
         var gear = Button(world, canvas, "Settings Button", gearAnchor, gearPosition, new Vector2(84, 84), GearColour, UiIcon.Gear, radius: 42);
         bool shop = !isMainMenu;
         var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 668 : 574));
-        Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -54), new Vector2(460, 64), 48, Ink);
+        Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(460, 64), 48, Ink);
         var close = Button(world, panel, "Close Settings", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Off, UiIcon.Close, radius: 35);
 
         var popup = world.CreateObject("Settings").AddComponent<SettingPopup>();
