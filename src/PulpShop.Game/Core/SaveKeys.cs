@@ -1,3 +1,5 @@
+using PulpShop.Platform.Input;
+
 namespace PulpShop.Game.Core;
 
 /// <summary>The fixed keys of the saved progress store. "PlayerSpeed" is the only float; every other key is an integer.</summary>
@@ -27,6 +29,9 @@ public static class SaveKeys
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
 
+    /// <summary>The key bound to each action, one integer per action (a key number; missing means the default).</summary>
+    public static readonly IReadOnlyList<string> Controls = KeyBindings.Actions.Select(action => "Controls." + action).ToArray();
+
     /// <summary>Appended directly to a pad's key for its "price was seeded" marker.</summary>
     public const string FirstSuffix = "First";
 
@@ -35,5 +40,5 @@ public static class SaveKeys
     {
         PlayerCash, PlayerSpeed, Tutorial, Speed, Box, Crate, IsFirstTime, Music, Volume, Vibration, IsFirst, Level1, ConsentSet, PolicyOff, Fullscreen,
         WindowX, WindowY, WindowWidth, WindowHeight,
-    };
+    }.Concat(Controls).ToArray();
 }

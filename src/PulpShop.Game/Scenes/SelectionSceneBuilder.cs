@@ -29,6 +29,7 @@ public static class SelectionSceneBuilder
 
         var selection = world.CreateObject("Selection").AddComponent<_2Selection>();
         var orange = Card(world, layout, ShopDefinition.Orange, "Oranges", new Vector2(-240, -20), Orange);
+        orange.FocusFirst = true;
         orange.AddListener(() => selection.selectingShop(world.Scenes.IndexOf(GameScenes.Shop)));
         var grapes = Card(world, layout, ShopDefinition.Grapes, "Grapes", new Vector2(240, -20), Rgba.FromHex("#8E5CC8"));
         grapes.AddListener(() => selection.selectingShop(world.Scenes.IndexOf(GameScenes.Grapes)));
@@ -43,6 +44,7 @@ public static class SelectionSceneBuilder
             Loading.LoadingScene(world, 0);
         });
 
+        world.CreateObject("Focus").AddComponent<FocusNavigator>();
         world.CreateObject("Rewarded Video").AddComponent<RewardedVideo>().activeScene = ActiveScene.Selection;
     }
 

@@ -8,38 +8,43 @@ using static PulpShop.Game.Scenes.UiKit;
 
 namespace PulpShop.Game.Scenes;
 
-/// <summary>The settings panel's rows under the on/off pairs: the loudness slider and the UI scale, each with a step
-/// down on the left and up on the right of its middle part, lined up with the pairs' buttons.</summary>
+/// <summary>The settings panel's rows under the on/off pairs: the loudness and the UI scale, each with a step down and
+/// up around its readout, lined up with the pairs' buttons so the focus moves down the same column; the loudness also
+/// has a slider between its name and its steps.</summary>
 internal static class SettingsStepRows
 {
     public const string VolumeLabel = "Volume";
     public const string ScaleLabel = "UI scale";
 
     private const float RowHeight = 62;
+    private const float LabelLeft = 50;
     private const float StepSize = 62;
-    private const float DownAt = 300;
+    private const float DownAt = 370;
     private const float UpAt = 518;
     private const float KnobSize = 36;
+    private const float VolumeLabelWidth = 130;
     private static readonly Rgba Track = Rgba.FromHex("#CDBFB2");
 
     /// <summary>The loudness row whose top edge is <paramref name="y"/> below the panel's top.</summary>
     public static MasterVolumeRow Volume(World world, SceneObject panel, float y)
     {
-        var row = Row(world, panel, VolumeLabel, y, 150);
+        var row = Row(world, panel, VolumeLabel, y, VolumeLabelWidth);
         var volume = row.AddComponent<MasterVolumeRow>();
-        volume.Readout = Text(world, panel, VolumeLabel + " Readout", "", new Vector2(0f, 1f), new Vector2(200, y), new Vector2(90, RowHeight), 28, Ink);
-        volume.Readout.Align = TextAlign.Right;
+        volume.Readout = Readout(world, panel, VolumeLabel, y);
         (volume.Quieter, volume.Louder) = Steps(world, panel, VolumeLabel, y);
 
         // The whole height of the row takes presses; the thin bar in its middle shows the level.
-        float left = DownAt + StepSize + KnobSize / 2 + 4, width = UpAt - KnobSize / 2 - 4 - left;
+        float left = LabelLeft + VolumeLabelWidth + 8, width = DownAt - 8 - left, bar = width - KnobSize;
         var hit = Box(world, panel, VolumeLabel + " Slider", new Vector2(0f, 1f), new Vector2(left, y), new Vector2(width, RowHeight), Rgba.Clear, 0);
-        var bar = Box(world, hit.Owner, VolumeLabel + " Bar", new Vector2(0.5f), Vector2.Zero, new Vector2(width, 18), Track, 9);
-        bar.CatchesPointer = false;
-        var fill = Box(world, bar.Owner, VolumeLabel + " Level", new Vector2(0.5f), Vector2.Zero, new Vector2(width, 18), Green, 9);
+        // The knob's middle rides the bar's ends, so the knob stays inside the row's room.
+        var track = Box(world, hit.Owner, VolumeLabel + " Track", new Vector2(0.5f), Vector2.Zero, new Vector2(bar, RowHeight), Rgba.Clear, 0);
+        track.CatchesPointer = false;
+        var line = Box(world, track.Owner, VolumeLabel + " Bar", new Vector2(0.5f), Vector2.Zero, new Vector2(bar, 18), Track, 9);
+        line.CatchesPointer = false;
+        var fill = Box(world, line.Owner, VolumeLabel + " Level", new Vector2(0.5f), Vector2.Zero, new Vector2(bar, 18), Green, 9);
         fill.CatchesPointer = false;
         fill.FillDirection = FillDirection.Horizontal;
-        var knob = Box(world, hit.Owner, VolumeLabel + " Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(KnobSize), Rgba.White, KnobSize / 2);
+        var knob = Box(world, track.Owner, VolumeLabel + " Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(KnobSize), Rgba.White, KnobSize / 2);
         knob.CatchesPointer = false;
         knob.Shadow = true;
         knob.BorderWidth = 3;
@@ -47,6 +52,7 @@ internal static class SettingsStepRows
         var knobRect = knob.Owner.GetComponent<UiRect>()!;
         knobRect.Pivot = new Vector2(0.5f);
         var slider = hit.Owner.AddComponent<Slider>();
+        slider.Track = track.Owner.GetComponent<UiRect>();
         slider.Fill = fill;
         slider.Knob = knobRect;
         volume.Slider = slider;
@@ -56,19 +62,24 @@ internal static class SettingsStepRows
     /// <summary>The UI scale row whose top edge is <paramref name="y"/> below the panel's top.</summary>
     public static UiScaleRow Scale(World world, SceneObject panel, float y)
     {
-        var row = Row(world, panel, ScaleLabel, y, 240);
+        var row = Row(world, panel, ScaleLabel, y, DownAt - LabelLeft - 8);
         var scale = row.AddComponent<UiScaleRow>();
-        float left = DownAt + StepSize, width = UpAt - left;
-        scale.Readout = Text(world, panel, ScaleLabel + " Readout", "", new Vector2(0f, 1f), new Vector2(left, y), new Vector2(width, RowHeight), 30, Ink);
+        scale.Readout = Readout(world, panel, ScaleLabel, y);
         (scale.Smaller, scale.Larger) = Steps(world, panel, ScaleLabel, y);
         return scale;
     }
 
     private static SceneObject Row(World world, SceneObject panel, string what, float y, float labelWidth)
     {
-        var label = Text(world, panel, what + " Label", what, new Vector2(0f, 1f), new Vector2(50, y), new Vector2(labelWidth, RowHeight), 34, Ink);
+        var label = Text(world, panel, what + " Label", what, new Vector2(0f, 1f), new Vector2(LabelLeft, y), new Vector2(labelWidth, RowHeight), 34, Ink);
         label.Align = TextAlign.Left;
         return label.Owner;
+    }
+
+    private static Label Readout(World world, SceneObject panel, string what, float y)
+    {
+        float left = DownAt + StepSize;
+        return Text(world, panel, what + " Readout", "", new Vector2(0f, 1f), new Vector2(left, y), new Vector2(UpAt - left, RowHeight), 26, Ink);
     }
 
     private static (Button Down, Button Up) Steps(World world, SceneObject panel, string what, float y)

@@ -10,6 +10,10 @@ public sealed class Slider : Component
     private float value;
     private bool dragging;
 
+    /// <summary>The span the value runs along, 0 at its left edge and 1 at its right; the slider's own rect when null
+    /// (a wider rect takes the presses and a shorter track inside it keeps room for the knob at the ends).</summary>
+    public UiRect? Track;
+
     /// <summary>Shows the value: filled up to it.</summary>
     public Image? Fill;
 
@@ -49,7 +53,7 @@ public sealed class Slider : Component
             dragging = false;
             return;
         }
-        var track = GetComponent<UiRect>()!.ScreenRect();
+        var track = (Track ?? GetComponent<UiRect>()!).ScreenRect();
         if (track.Width > 0) Set((input.Pointer.X - track.X) / track.Width);
         if (!input.PointerHeld) dragging = false;
     }

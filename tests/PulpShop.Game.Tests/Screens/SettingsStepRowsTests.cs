@@ -63,7 +63,7 @@ public class SettingsStepRowsTests : ScreensFixture
         Assert.Equal("90 %", Readout(VolumeLabel));
 
         // A press a quarter of the way along the slider, then a drag to its left end and past it.
-        var track = Object(VolumeLabel + " Slider").GetComponent<UiRect>()!.ScreenRect();
+        var track = Object(VolumeLabel + " Track").GetComponent<UiRect>()!.ScreenRect();
         World.Input.Press(new Vector2(track.X + track.Width * 0.25f, track.Center.Y));
         Frames(1);
         Assert.Equal(25, MasterVolume.Percent(Store));
