@@ -15,13 +15,14 @@ namespace PulpShop.Desktop.Soak;
 /// world's input as a player's hands would; the session takes it from there.</summary>
 public sealed class SoakPlayer
 {
-    private enum Intent { Idle, FollowMarkers, Work, WalkTo, Stick, TapButton, TapAnywhere, Back }
+    private enum Intent { Idle, FollowMarkers, Work, WalkTo, Stick, TapButton, TapAnywhere, Back, Navigate, Confirm, Menu }
 
     private const float ArrivedWithin = 0.4f;
     private static readonly (Intent Intent, int Shop, int Screens)[] Weights =
     [
         (Intent.Idle, 8, 10), (Intent.FollowMarkers, 15, 0), (Intent.Work, 30, 0), (Intent.WalkTo, 12, 0), (Intent.Stick, 8, 0),
         (Intent.TapButton, 25, 70), (Intent.TapAnywhere, 5, 10), (Intent.Back, 4, 10),
+        (Intent.Navigate, 3, 20), (Intent.Confirm, 2, 8), (Intent.Menu, 1, 3),
     ];
 
     private readonly Random random;
@@ -44,7 +45,17 @@ public sealed class SoakPlayer
         var input = session.World.Input;
         input.PointerPressed = input.PointerReleased = input.BackPressed = input.BackReleased = false;
         input.MoveAxis = Vector2.Zero;
+        input.Navigate = NavStep.None;
+        input.NavigateByMoveControls = input.ConfirmPressed = input.MenuPressed = false;
+        input.KeyPressed = 0;
         double now = session.Seconds;
+        // A screen waiting for a key to bind gets one: a letter, a digit or an arrow.
+        if (input.CapturingKey && random.Next(30) == 0)
+        {
+            input.KeyPressed = random.Next(3) switch { 0 => 'A' + random.Next(26), 1 => '0' + random.Next(10), _ => 262 + random.Next(4) };
+            input.LastDevice = InputDevice.Keyboard;
+            return;
+        }
         if (releaseNext)
         {
             releaseNext = false;
@@ -85,6 +96,20 @@ public sealed class SoakPlayer
                 releaseNext = true;
                 intent = Intent.Idle;
                 break;
+            case Intent.Navigate:
+                input.Navigate = (NavStep)random.Next(1, 7);
+                input.LastDevice = random.Next(2) == 0 ? InputDevice.Keyboard : InputDevice.Gamepad;
+                intent = Intent.Idle;
+                break;
+            case Intent.Confirm:
+                input.ConfirmPressed = true;
+                intent = Intent.Idle;
+                break;
+            case Intent.Menu:
+                input.MenuPressed = true;
+                input.LastDevice = InputDevice.Gamepad;
+                intent = Intent.Idle;
+                break;
         }
     }
 
@@ -101,6 +126,7 @@ public sealed class SoakPlayer
 
     private void Tap(InputState input, Vector2 at)
     {
+        input.LastDevice = InputDevice.Pointer;
         input.Press(at);
         releaseNext = true;
     }
