@@ -81,6 +81,19 @@ public class InputMapperTests
         Assert.True(input.BackReleased);
     }
 
+    [Fact]
+    public void Letting_go_of_the_back_key_that_closed_an_advert_is_not_a_second_back()
+    {
+        controls.KeyGoesDown(KeyCode.Escape);
+        Assert.True(mapper.AdvertBackPressed(input));
+        // The advert closed; the game runs again while Esc is still held, then it is let go.
+        controls.EndFrame();
+        Step();
+        controls.KeyGoesUp(KeyCode.Escape);
+        Step();
+        Assert.False(input.BackReleased);
+    }
+
     public static TheoryData<string, NavStep, bool, InputDevice> Presses => new()
     {
         { "dpad-up", NavStep.Up, false, InputDevice.Gamepad },
