@@ -48,6 +48,9 @@ public sealed class FocusNavigator : Component
         CollectReachable();
         bool byKeys = input.LastDevice != InputDevice.Pointer;
         bool stepCounts = input.Navigate != NavStep.None && !(MoveControlsWalk && input.NavigateByMoveControls);
+        // A button pressed with the pointer takes the focus, so keys pick up where the mouse left off.
+        if (input.PointerPressed && Button.Around(Canvas.TopmostAt(World, input.Pointer)) is { } pointed && reachable.Contains(pointed))
+            Focus(pointed);
         // A focus that has just moved by itself (a popup opened or closed) stays put for this frame's step.
         bool moved = focused != null && !reachable.Contains(focused);
         if (moved) Focus(Replacement(focused!));
