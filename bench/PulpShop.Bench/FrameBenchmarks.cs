@@ -24,6 +24,9 @@ public class FrameBenchmarks
         world.Step(1 / 60f);
     }
 
+    /// <summary>The engine's fixed physics step, for a bare loop to step alike.</summary>
+    public float PhysicsStep => world.Clock.PhysicsStep;
+
     [Benchmark]
     public void FrameWithThousandIdleComponents() => world.Step(1 / 60f);
 

@@ -14,6 +14,7 @@ public static class Program
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
         ["figures"] = ShopFigures.Run,
         ["tutorial"] = TutorialRun.Run,
+        ["report"] = Report.ReportRun.Run,
     };
 
     public static int Main(string[] args)

@@ -40,4 +40,16 @@ public class ProgressStoreBenchmarks
         store.SetInt("PadRemaining", -cash);
         store.Commit();
     }
+
+    /// <summary>The same writes as <see cref="FrameOfTwoWritesAndCommit"/>, each saved on its own: what a frame
+    /// costs without the one commit per frame.</summary>
+    [Benchmark]
+    public void TwoWritesEachCommitted()
+    {
+        cash++;
+        store.SetInt("PlayerCash", cash);
+        store.Commit();
+        store.SetInt("PadRemaining", -cash);
+        store.Commit();
+    }
 }

@@ -45,7 +45,7 @@ public static class ShopFigures
 
     /// <summary>Runs the frames in ten slices and keeps the fastest slice's time: other work on the machine only
     /// ever slows a slice down. Bytes count over all frames.</summary>
-    private static Sample Measure(ShopRig rig, int frames)
+    internal static Sample Measure(ShopRig rig, int frames)
     {
         const int Slices = 10;
         rig.Host.RunFrames(60);
@@ -64,5 +64,5 @@ public static class ShopFigures
         return new Sample(fastest * 1e6, bytes / (double)ran, bytes, ShopRig.FrameTime / fastest);
     }
 
-    private readonly record struct Sample(double MicrosPerFrame, double BytesPerFrame, long Bytes, double SimulatedPerWall);
+    internal readonly record struct Sample(double MicrosPerFrame, double BytesPerFrame, long Bytes, double SimulatedPerWall);
 }

@@ -19,11 +19,7 @@ public sealed class ShopRig
     public ShopRig()
     {
         var store = ProgressStore.OpenInMemory();
-        store.SetInt(SaveKeys.PlayerCash, 1_000_000);
-        // A shop past its tutorial with every pad paid, so all machines and tables stand.
-        store.SetInt(SaveKeys.Tutorial, 11);
-        foreach (var key in ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)) store.SetInt(key, 1);
-        store.Commit();
+        SeedPastTutorial(store);
         World = new World(store, GameScenes.Catalog()) { RethrowHookFailures = false };
         World.LoadSceneNow(World.Scenes.IndexOf(GameScenes.Shop));
         Host = new HeadlessHost(World, FrameTime);
@@ -31,6 +27,15 @@ public sealed class ShopRig
     }
 
     public World World { get; }
+
+    /// <summary>Writes a shop past its tutorial with every pad paid, so all machines and tables stand.</summary>
+    public static void SeedPastTutorial(ProgressStore store)
+    {
+        store.SetInt(SaveKeys.PlayerCash, 1_000_000);
+        store.SetInt(SaveKeys.Tutorial, 11);
+        foreach (var key in ShopSceneBuilder.UnlockKeys(ShopDefinition.Orange)) store.SetInt(key, 1);
+        store.Commit();
+    }
 
     public HeadlessHost Host { get; }
 

@@ -13,7 +13,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public const float ShadowCoverage = 44f;
 
     // 1.5-texel taps blur the 3×3 filter a little wider for softer edges.
-    private const float ShadowSoftness = 1.5f;
+    internal const float ShadowSoftness = 1.5f;
 
     // A scene without a sun is still lit, by a light with the defaults.
     private static readonly DirectionalLight FallbackLight = new();
@@ -101,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void BindShadow() => lit.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.DepthTexture;
 
     /// <summary>Where the camera looks on the floor, so the shadow map covers what is seen.</summary>
-    private static Vector3 Focus(Camera camera)
+    internal static Vector3 Focus(Camera camera)
     {
         var t = camera.Transform;
         var forward = t.Forward;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
+using PulpShop.Game.Economy;
 using PulpShop.Game.Player;
 using PulpShop.Game.Scenes;
 using PulpShop.Platform.Rendering;
@@ -107,7 +108,7 @@ public sealed class _3Gamplay : Component
     private void Success()
     {
         ShowPanel(AdPopup, false);
-        Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus);
+        Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus, CashSource.Bonus);
         PlayCoinBurst();
     }
 

@@ -71,6 +71,8 @@ internal static class AgentAvoidance
 
         var best = preferred;
         float bestCost = Cost(preferred, self, preferred, current);
+        // Nothing in the way: every other candidate strays, so none can beat it.
+        if (bestCost == 0f) return preferred;
         var heading = preferred / speed;
         for (int level = 1; level <= 2; level++)
         {
@@ -81,7 +83,10 @@ internal static class AgentAvoidance
                 // Rotate the heading by the turn (x: cosine, y: sine); positive sine turns right in this space.
                 var dir = new Vector2(heading.X * turn.X + heading.Y * turn.Y, heading.Y * turn.X - heading.X * turn.Y);
                 var v = dir * s;
-                float cost = Cost(v, self, preferred, current) + (turn.Y < -1e-4f ? LeftBias : 0f);
+                float bias = turn.Y < -1e-4f ? LeftBias : 0f;
+                // A candidate costs at least its stray: one that cannot win is not weighed against the neighbours.
+                if (Vector2.Distance(v, preferred) + bias >= bestCost) continue;
+                float cost = Cost(v, self, preferred, current) + bias;
                 if (cost >= bestCost || !Walkable(grid, self, v)) continue;
                 best = v;
                 bestCost = cost;

@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> solids = new();
     private readonly UniformGrid solidGrid = new(CellSize);
     private readonly List<int> nearSolids = new();
+    // The box the near solids were gathered for; empty once the broad phase changed since.
+    private Bounds nearCover;
+    private bool nearCoverValid;
     private readonly List<Collider> changedSolids = new();
     private Bounds[] solidBounds = new Bounds[64];
     private long lastColliderId;
@@ -90,6 +93,7 @@ public sealed partial class PhysicsWorld
     {
         solids.Clear();
         solidGrid.Clear();
+        nearCoverValid = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -118,6 +122,7 @@ public sealed partial class PhysicsWorld
         if (c.SolidIndex < 0) return;
         solidBounds[c.SolidIndex] = shape.Bounds;
         solidGrid.Update(c.SolidIndex, shape.Bounds);
+        nearCoverValid = false;
     }
 
     /// <summary>True when one object is the other or lies under it: a family never collides with itself.</summary>

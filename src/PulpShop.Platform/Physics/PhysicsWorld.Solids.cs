@@ -16,6 +16,25 @@ public sealed partial class PhysicsWorld
     private static int SlicesFor(float travel, float thickness) =>
         Math.Clamp((int)MathF.Ceiling(travel / MathF.Max(thickness * 0.5f, 0.005f)), 1, MaxSlices);
 
+    /// <summary>Margin of the box the near solids are gathered for: a walker's push passes and slices stay inside
+    /// it, so they share one broad-phase query while nothing is placed anew.</summary>
+    private const float NearMargin = 0.5f;
+
+    /// <summary>Fills <see cref="nearSolids"/> with (at least) every solid filed where the reach lies, ascending.</summary>
+    private void GatherNearSolids(in Bounds reach)
+    {
+        if (nearCoverValid && Covers(nearCover, reach)) return;
+        nearCover = new Bounds(reach.Center, reach.Size + new Vector3(2f * NearMargin, 0f, 2f * NearMargin));
+        nearCoverValid = true;
+        solidGrid.Query(nearCover, nearSolids);
+    }
+
+    private static bool Covers(in Bounds outer, in Bounds inner)
+    {
+        Vector3 outerMin = outer.Min, outerMax = outer.Max, innerMin = inner.Min, innerMax = inner.Max;
+        return innerMin.X >= outerMin.X && innerMin.Z >= outerMin.Z && innerMax.X <= outerMax.X && innerMax.Z <= outerMax.Z;
+    }
+
     /// <summary>The solid collider, outside the mover's own family, that the shape sinks deepest into.</summary>
     /// <param name="horizontal">Keep only the horizontal part of the push (walkers stay on the floor); contacts
     /// straight above or below are ignored.</param>
@@ -25,7 +44,7 @@ public sealed partial class PhysicsWorld
         normal = default;
         depth = 0f;
         var reach = shape.Bounds;
-        solidGrid.Query(reach, nearSolids);
+        GatherNearSolids(reach);
         foreach (int i in nearSolids)
         {
             if (!reach.Intersects(solidBounds[i])) continue;

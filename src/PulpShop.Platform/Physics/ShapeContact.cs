@@ -66,6 +66,35 @@ internal static class ShapeContact
     private static float DeepestAlong(Vector3 a, Vector3 b, Vector3 half)
     {
         if (Vector3.DistanceSquared(a, b) < 1e-12f) return 0f;
+        float middle = AlongBoxAxis(a, b - a, out float t) ? t : GoldenSearch(a, b, half);
+        float atMiddle = At(middle);
+        // The ends are the usual answer (a capsule standing beside or on a box); check them exactly.
+        float atStart = At(0f), atEnd = At(1f);
+        if (atStart <= atMiddle && atStart <= atEnd) return 0f;
+        return atEnd < atMiddle ? 1f : middle;
+
+        float At(float s) => DistanceAt(a, b, half, s);
+    }
+
+    /// <summary>For a segment parallel to one of the box's axes (a standing capsule beside a box turned about the
+    /// vertical): the distance only grows with the distance from the box's middle plane across that axis, so the
+    /// deepest point is the one nearest that plane.</summary>
+    private static bool AlongBoxAxis(Vector3 a, Vector3 d, out float t)
+    {
+        const float Straight = 1e-5f;
+        var size = Vector3.Abs(d);
+        int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
+        float along = d[axis];
+        t = 0f;
+        for (int i = 0; i < 3; i++)
+            if (i != axis && size[i] > Straight * MathF.Abs(along)) return false;
+        t = Math.Clamp(-a[axis] / along, 0f, 1f);
+        return true;
+    }
+
+    /// <summary>Narrows in on the minimum of the convex distance along a slanted segment.</summary>
+    private static float GoldenSearch(Vector3 a, Vector3 b, Vector3 half)
+    {
         const float Golden = 0.618034f;
         float lo = 0f, hi = 1f;
         float x1 = hi - Golden * (hi - lo), x2 = lo + Golden * (hi - lo);
@@ -83,14 +112,12 @@ internal static class ShapeContact
                 x2 = lo + Golden * (hi - lo); f2 = At(x2);
             }
         }
-        float middle = (lo + hi) * 0.5f, atMiddle = At(middle);
-        // The ends are the usual answer (a capsule standing beside or on a box); check them exactly.
-        float atStart = At(0f), atEnd = At(1f);
-        if (atStart <= atMiddle && atStart <= atEnd) return 0f;
-        return atEnd < atMiddle ? 1f : middle;
+        return (lo + hi) * 0.5f;
 
-        float At(float s) => SignedDistance(a + (b - a) * s, half, out _);
+        float At(float s) => DistanceAt(a, b, half, s);
     }
+
+    private static float DistanceAt(Vector3 a, Vector3 b, Vector3 half, float s) => SignedDistance(a + (b - a) * s, half, out _);
 
     /// <summary>Signed distance from a point to a box centred at the origin, with the outward direction of the nearest surface.</summary>
     private static float SignedDistance(Vector3 p, Vector3 half, out Vector3 normal)
