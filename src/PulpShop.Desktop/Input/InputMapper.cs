@@ -60,7 +60,7 @@ internal sealed class InputMapper
     {
         var walkStep = moveSteps.Update(move, frameSeconds);
         input.NavigateByMoveControls = false;
-        if (KeyPressed(input, KeyCode.Tab))
+        if (UnboundPressed(input, KeyCode.Tab))
             input.Navigate = source.KeyDown(KeyCode.LeftShift) || source.KeyDown(KeyCode.RightShift) ? NavStep.Previous : NavStep.Next;
         else if (PadStep() is var pad and not NavStep.None) input.Navigate = pad;
         else
@@ -95,9 +95,12 @@ internal sealed class InputMapper
     private bool AnyPressed(InputState input, int[] keys)
     {
         foreach (int key in keys)
-            if (KeyPressed(input, key)) return true;
+            if (UnboundPressed(input, key)) return true;
         return false;
     }
+
+    // The menu keys (Enter, Space, Tab) give way to a binding, as the arrows do: a bound key does only its action.
+    private bool UnboundPressed(InputState input, int key) => input.Keys.ActionOf(key) == null && KeyPressed(input, key);
 
     // While a rebinding waits, keys only name themselves.
     private bool KeyPressed(InputState input, int key) => !input.CapturingKey && Live(key) && source.KeyPressed(key);

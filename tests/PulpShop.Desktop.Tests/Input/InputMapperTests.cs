@@ -82,6 +82,20 @@ public class InputMapperTests
     }
 
     [Fact]
+    public void A_menu_key_bound_to_an_action_does_only_that_action()
+    {
+        input.Keys.Rebind(InputAction.WalkUp, KeyCode.Space);
+        controls.KeyGoesDown(KeyCode.Space);
+        Step();
+        Assert.False(input.ConfirmPressed);
+        Assert.Equal(new Vector2(0, 1), input.MoveAxis);
+        controls.KeyGoesUp(KeyCode.Space);
+        controls.KeyGoesDown(KeyCode.Enter);
+        Step();
+        Assert.True(input.ConfirmPressed);
+    }
+
+    [Fact]
     public void Letting_go_of_the_back_key_that_closed_an_advert_is_not_a_second_back()
     {
         controls.KeyGoesDown(KeyCode.Escape);
