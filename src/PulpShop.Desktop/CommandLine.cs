@@ -25,6 +25,9 @@ public static class CommandLine
         new("--ad-fill", "RATE", "share of advert loads that succeed, 0 to 1 (default 1)", (o, v) => o with { AdNetwork = o.AdNetwork with { FillRate = Number("--ad-fill", v, 0, 1) } }),
         new("--ad-show-failure", "RATE", "share of advert shows that fail, 0 to 1 (default 0)", (o, v) => o with { AdNetwork = o.AdNetwork with { ShowFailureRate = Number("--ad-show-failure", v, 0, 1) } }),
         new("--ad-reward-seconds", "SECONDS", "how long a rewarded advert must be watched (default 5)", (o, v) => o with { AdNetwork = o.AdNetwork with { RewardSeconds = Number("--ad-reward-seconds", v, 0, 600) } }),
+        new("--soak", "MINUTES", "play MINUTES of game time headless with random input and advert chaos, checking the books every frame", (o, v) => o with { SoakMinutes = Number("--soak", v, 0.01, 100_000) }),
+        new("--record", "FILE", "save the soak run's seed and every frame's input to FILE", (o, v) => o with { RecordFile = Path.GetFullPath(v) }),
+        new("--replay", "FILE", "play a recorded session back headless and print the hash of its end", (o, v) => o with { ReplayFile = Path.GetFullPath(v) }),
         new("--help", null, "show this help", (o, _) => o with { ShowHelp = true }),
     ];
 
@@ -70,6 +73,12 @@ public static class CommandLine
         }
         if (seen.Contains("--windowed") && seen.Contains("--fullscreen"))
             throw new CommandLineException("--windowed and --fullscreen cannot both be given");
+        if (options.SoakMinutes != null && options.ReplayFile != null)
+            throw new CommandLineException("--soak and --replay cannot both be given");
+        if (options.RecordFile != null && options.SoakMinutes == null)
+            throw new CommandLineException("--record only applies to a --soak run");
+        if (options.Headless && options.ScreenshotFile != null)
+            throw new CommandLineException("--screenshot needs a window; --soak and --replay run without one");
         if (options.Frames != null && options.ScreenshotFile == null)
             throw new CommandLineException("--frames only applies to a --screenshot run");
         return options;

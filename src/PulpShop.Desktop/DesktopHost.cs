@@ -45,6 +45,7 @@ public sealed class DesktopHost
     private readonly RaylibAudioOutput audio;
     private readonly AdPresenter adverts;
     private readonly FullscreenSwitch fullscreen;
+    private readonly InputMapper controls = new(new RaylibControls());
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly QualityChoice quality;
     private readonly bool softwareRenderer;
@@ -207,7 +208,7 @@ public sealed class DesktopHost
             last = now;
             Volatile.Write(ref realNow, screenshotRun ? frames * ScreenshotStep : now);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            if (controls.FullscreenPressed(world.Input) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
                 fullscreen.Flip();
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
@@ -217,7 +218,7 @@ public sealed class DesktopHost
             SetMuted(unfocused || covered);
             if (!unfocused && !covered)
             {
-                InputMapper.Read(world.Input);
+                controls.Read(world.Input, realSeconds);
                 world.Step(realSeconds);
                 world.Input.EndFrame();
             }

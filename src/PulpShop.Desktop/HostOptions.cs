@@ -39,6 +39,18 @@ public sealed record HostOptions
     /// <summary>Graphics quality to start with; null for the saved choice (automatic when none).</summary>
     public GraphicsQuality? Quality { get; init; }
 
+    /// <summary>Game minutes of a headless soak run; null for normal play.</summary>
+    public double? SoakMinutes { get; init; }
+
+    /// <summary>File a headless run saves its session to; null to save none.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Recorded session to play back headless; null for normal play.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>True for a run without a window (a soak or a replay).</summary>
+    public bool Headless => SoakMinutes != null || ReplayFile != null;
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -19,6 +19,7 @@ public static class Program
             Console.Write(CommandLine.Usage);
             return DesktopHost.ExitOk;
         }
+        if (options.Headless) return HeadlessCommands.Run(options);
         // The sounds render on other threads while the window opens; the first frame does not wait for them.
         _ = SoundLibrary.Shared;
         return DesktopHost.Run(options, GameScenes.Catalog());

@@ -21,6 +21,9 @@ public class CommandLineTests
         { ["--scene", "Shop", "--run-in-background"], new HostOptions { Scene = "Shop", PauseWhenUnfocused = false } },
         { ["--quality", "light"], new HostOptions { Quality = GraphicsQuality.Light } },
         { ["--quality=full"], new HostOptions { Quality = GraphicsQuality.Full } },
+        { ["--soak", "60", "--seed", "3"], new HostOptions { SoakMinutes = 60, Seed = 3 } },
+        { ["--soak=0.5", "--record", "/tmp/a.session"], new HostOptions { SoakMinutes = 0.5, RecordFile = "/tmp/a.session" } },
+        { ["--replay", "/tmp/a.session"], new HostOptions { ReplayFile = "/tmp/a.session" } },
         { ["-h"], new HostOptions { ShowHelp = true } },
         { ["--help"], new HostOptions { ShowHelp = true } },
     };
@@ -56,6 +59,10 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "10" }, "--frames only applies to a --screenshot run")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen cannot both be given")]
     [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]
+    [InlineData(new[] { "--soak", "0" }, "--soak needs a number from 0.01 to 100000, not '0'")]
+    [InlineData(new[] { "--soak", "5", "--replay", "a.session" }, "--soak and --replay cannot both be given")]
+    [InlineData(new[] { "--record", "a.session" }, "--record only applies to a --soak run")]
+    [InlineData(new[] { "--replay", "a.session", "--screenshot", "a.png" }, "--screenshot needs a window; --soak and --replay run without one")]
     public void Rejects_what_it_does_not_understand_with_a_clear_message(string[] args, string message) =>
         Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
 

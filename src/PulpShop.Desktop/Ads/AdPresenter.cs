@@ -31,7 +31,10 @@ public sealed class AdPresenter
     {
         if (paused || network.AdvertOnScreen is null) return;
         network.AdvanceWatch(Math.Clamp(realSeconds, 0f, MaxWatchStep));
-        if (released && Raylib.CheckCollisionPointRec(pointer, AdLayout.CloseButton(screen))) network.CloseCurrent();
+        var close = AdLayout.CloseButton(screen);
+        // Plain arithmetic, not Raylib's test: a headless session runs this without the native library.
+        bool onClose = pointer.X >= close.X && pointer.X < close.X + close.Width && pointer.Y >= close.Y && pointer.Y < close.Y + close.Height;
+        if (released && onClose) network.CloseCurrent();
     }
 
     /// <summary>True while the banner strip is drawn: loaded, not hidden, and no full-screen advert over it.</summary>

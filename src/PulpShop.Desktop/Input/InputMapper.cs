@@ -1,28 +1,97 @@
 using System.Numerics;
 using PulpShop.Platform.Input;
-using Raylib_cs;
 
 namespace PulpShop.Desktop.Input;
 
-/// <summary>Copies this frame's mouse, keyboard and first gamepad into the world's input.</summary>
-internal static class InputMapper
+/// <summary>Copies this frame's mouse, keyboard and first gamepad into the world's input, through the player's keys.</summary>
+internal sealed class InputMapper
 {
-    public static void Read(InputState input)
+    private static readonly int[] ConfirmKeys = [KeyCode.Enter, KeyCode.KeypadEnter, KeyCode.Space];
+
+    private readonly IControlSource source;
+    private readonly StickSteps moveSteps = new();
+
+    // A key just taken by a rebinding does nothing else until it is let go (its release must not also go "back").
+    private int swallowed;
+
+    public InputMapper(IControlSource source) => this.source = source;
+
+    /// <summary>True when the full-screen key was pressed this frame (read before the frame, even while an advert covers it).</summary>
+    public bool FullscreenPressed(InputState input) => KeyPressed(input, input.Keys.KeyFor(InputAction.Fullscreen));
+
+    public void Read(InputState input, float frameSeconds)
     {
-        input.Pointer = Raylib.GetMousePosition();
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        input.BackReleased = Raylib.IsKeyReleased(KeyboardKey.Escape);
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int right = Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left);
-        int up = Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down);
-        var stick = Raylib.IsGamepadAvailable(0)
-            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
-            : Vector2.Zero;
+        var keys = input.Keys;
+        input.Pointer = source.Mouse;
+        input.PointerHeld = source.MouseDown;
+        input.PointerPressed = source.MousePressed;
+        input.PointerReleased = source.MouseReleased;
+
+        int pressed = source.FirstKeyPressed();
+        input.KeyPressed = pressed;
+        if (input.CapturingKey && pressed != 0) swallowed = pressed;
+
+        int back = keys.KeyFor(InputAction.Back);
+        input.BackPressed = KeyPressed(input, back) || source.PadPressed(PadButton.B);
+        input.BackReleased = (Live(back) && source.KeyReleased(back)) || source.PadReleased(PadButton.B);
+        input.ConfirmPressed = AnyPressed(input, ConfirmKeys) || source.PadPressed(PadButton.A);
+        input.MenuPressed = source.PadPressed(PadButton.Start);
+
+        int right = Held(input, InputAction.WalkRight) - Held(input, InputAction.WalkLeft);
+        int up = Held(input, InputAction.WalkUp) - Held(input, InputAction.WalkDown);
+        var stick = source.Stick;
         input.MoveAxis = MoveAxis.Combine(right, up, stick);
+        ReadNavigation(input, new Vector2(right, up) + new Vector2(stick.X, -stick.Y), frameSeconds);
+        input.LastDevice = LastDevice(input.LastDevice, pressed, stick);
+
+        if (swallowed != 0 && !source.KeyDown(swallowed)) swallowed = 0;
     }
 
-    private static int Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1 : 0;
+    private void ReadNavigation(InputState input, Vector2 move, float frameSeconds)
+    {
+        var walkStep = moveSteps.Update(move, frameSeconds);
+        input.NavigateByMoveControls = false;
+        if (KeyPressed(input, KeyCode.Tab))
+            input.Navigate = source.KeyDown(KeyCode.LeftShift) || source.KeyDown(KeyCode.RightShift) ? NavStep.Previous : NavStep.Next;
+        else if (PadStep() is var pad and not NavStep.None) input.Navigate = pad;
+        else
+        {
+            input.Navigate = walkStep;
+            input.NavigateByMoveControls = walkStep != NavStep.None;
+        }
+    }
+
+    private NavStep PadStep() =>
+        source.PadPressed(PadButton.DpadUp) ? NavStep.Up
+        : source.PadPressed(PadButton.DpadDown) ? NavStep.Down
+        : source.PadPressed(PadButton.DpadLeft) ? NavStep.Left
+        : source.PadPressed(PadButton.DpadRight) ? NavStep.Right
+        : NavStep.None;
+
+    private InputDevice LastDevice(InputDevice before, int keyPressed, Vector2 stick)
+    {
+        if (source.AnyPadPressed || stick.Length() >= StickSteps.Threshold) return InputDevice.Gamepad;
+        if (keyPressed != 0) return InputDevice.Keyboard;
+        if (source.MousePressed || source.MouseDelta != Vector2.Zero) return InputDevice.Pointer;
+        return before;
+    }
+
+    private int Held(InputState input, InputAction action)
+    {
+        if (input.CapturingKey) return 0;
+        int key = input.Keys.KeyFor(action), alternate = input.Keys.AlternateFor(action);
+        return (Live(key) && source.KeyDown(key)) || (alternate != 0 && Live(alternate) && source.KeyDown(alternate)) ? 1 : 0;
+    }
+
+    private bool AnyPressed(InputState input, int[] keys)
+    {
+        foreach (int key in keys)
+            if (KeyPressed(input, key)) return true;
+        return false;
+    }
+
+    // While a rebinding waits, keys only name themselves.
+    private bool KeyPressed(InputState input, int key) => !input.CapturingKey && Live(key) && source.KeyPressed(key);
+
+    private bool Live(int key) => key != swallowed;
 }

@@ -31,6 +31,7 @@ internal static class IconPainter
             case UiIcon.Lock: Lock(box, color, ground); break;
             case UiIcon.Home: Home(box, color, ground); break;
             case UiIcon.Gear: Gear(box, color, ground); break;
+            case UiIcon.Keys: Keys(box, color, ground); break;
         }
     }
 
@@ -126,6 +127,18 @@ internal static class IconPainter
         Paint.Triangle(b.P(0, -0.5f), b.P(-0.5f, -0.02f), b.P(0.5f, -0.02f), c);
         b.Rounded(-0.34f, -0.1f, 0.34f, 0.46f, 0.04f, c);
         b.Rounded(-0.1f, 0.14f, 0.1f, 0.46f, 0.03f, ground);
+    }
+
+    private static void Keys(IconBox b, Rgba c, Rgba ground)
+    {
+        b.Rounded(-0.5f, -0.3f, 0.5f, 0.3f, 0.08f, c);
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 5; col++)
+            {
+                float x = -0.4f + col * 0.17f, y = -0.2f + row * 0.16f;
+                b.Bar(x, y, x + 0.12f, y + 0.11f, ground);
+            }
+        b.Bar(-0.26f, 0.13f, 0.26f, 0.22f, ground);
     }
 
     private static void Gear(IconBox b, Rgba c, Rgba ground)

@@ -29,6 +29,15 @@ internal static class Paint
         else Raylib.DrawRectangleRounded(rec, MathF.Min(1f, 2f * radius / shorter), CornerSegments, ToColor(color));
     }
 
+    /// <summary>The outline of a rounded rect, drawn inward from its edge.</summary>
+    public static void RoundedOutline(Vector2 min, Vector2 size, float radius, float thickness, Rgba color)
+    {
+        if (size.X <= 0 || size.Y <= 0 || color.A <= 0 || thickness <= 0) return;
+        var rec = new Rectangle(min, size);
+        float shorter = MathF.Min(size.X, size.Y);
+        Raylib.DrawRectangleRoundedLinesEx(rec, MathF.Min(1f, 2f * radius / shorter), CornerSegments, thickness, ToColor(color));
+    }
+
     /// <summary>A blurred dark copy of a rounded rect, a little below it.</summary>
     public static void SoftShadow(Vector2 min, Vector2 size, float radius, float px, float strength = 1f)
     {

@@ -16,6 +16,12 @@ public sealed class UiRenderer
     private const float LipDepth = 6f;
     private const float PressTravel = 4f;
 
+    // Reference pixels: the focus ring's distance from the button and the width of each of its two bands.
+    private const float FocusGap = 4f;
+    private const float FocusWidth = 3.5f;
+    private static readonly Rgba FocusColor = Rgba.White;
+    private static readonly Rgba FocusEdge = Rgba.FromHex("#2A1C14");
+
     private readonly List<Canvas> canvases = new();
     private readonly List<string> lines = new();
     private readonly Func<string, float, float> measure;
@@ -52,8 +58,21 @@ public sealed class UiRenderer
             if (o.GetComponent<UiImage>() is { Enabled: true } image) nudge += DrawImage(image, min, screen.Size, px, tint, button);
             if (o.GetComponent<Label>() is { Enabled: true } label) DrawLabel(label, screen.Min + nudge, screen.Size, px, tint);
             if (o.GetComponent<FloatingJoystick>() is { IsDragging: true } stick) DrawJoystick(stick);
+            DrawChildren(o, nudge, tint);
+            if (button is { ShowsFocus: true }) DrawFocusRing(screen, px, o.GetComponent<UiImage>()?.CornerRadius ?? 0f);
+            return;
         }
         DrawChildren(o, nudge, tint);
+    }
+
+    // Two rings, dark outside light, so the focus reads on pale panels and on dark buttons alike.
+    private static void DrawFocusRing(PixelRect screen, float px, float cornerRadius)
+    {
+        float gap = FocusGap * px, width = FocusWidth * px;
+        var outer = screen.Min - new Vector2(gap + 2 * width);
+        var outerSize = screen.Size + new Vector2(2 * (gap + 2 * width));
+        Paint.RoundedOutline(outer, outerSize, (cornerRadius + gap) * px + 2 * width, width, FocusEdge);
+        Paint.RoundedOutline(outer + new Vector2(width), outerSize - new Vector2(2 * width), (cornerRadius + gap) * px + width, width, FocusColor);
     }
 
     /// <returns>The shift that centres content on the drawn face (a button's face sits above its lip).</returns>

@@ -1,3 +1,5 @@
+using PulpShop.Platform.Input;
+
 namespace PulpShop.Game.Core;
 
 /// <summary>The fixed keys of the saved progress store. "PlayerSpeed" is the only float; every other key is an integer.</summary>
@@ -21,6 +23,9 @@ public static class SaveKeys
     /// <summary>1: the desktop window covers the screen.</summary>
     public const string Fullscreen = "Fullscreen";
 
+    /// <summary>The key bound to each action, one integer per action (a key number; missing means the default).</summary>
+    public static readonly IReadOnlyList<string> Controls = KeyBindings.Actions.Select(action => "Controls." + action).ToArray();
+
     /// <summary>Appended directly to a pad's key for its "price was seeded" marker.</summary>
     public const string FirstSuffix = "First";
 
@@ -28,5 +33,5 @@ public static class SaveKeys
     public static readonly IReadOnlyList<string> All = new[]
     {
         PlayerCash, PlayerSpeed, Tutorial, Speed, Box, Crate, IsFirstTime, Music, Volume, Vibration, IsFirst, Level1, ConsentSet, PolicyOff, Fullscreen,
-    };
+    }.Concat(Controls).ToArray();
 }

@@ -66,5 +66,5 @@ public sealed class CashFollow : Component
     private Tween Jump(float seconds) =>
         World.Tweens.JumpLocal(Owner, target!.Transform.LocalPosition, 1f, 1, seconds).Ease(Easing.Linear);
 
-    private void Pay(int value) => target?.Parent?.GetComponent<CharacterHandler>()?.updateCash(value);
+    private void Pay(int value) => target?.Parent?.GetComponent<CharacterHandler>()?.updateCash(value, CashSource.Note);
 }

@@ -136,7 +136,7 @@ public sealed class UnlockingItems : Component
             coinsValue--;
             World.Store.SetInt(CoinsAlreadyPut, coinsValue);
             SetText(Digits(coinsValue));
-            CH.updateCash(-1);
+            CH.updateCash(-1, CashSource.Pad);
         }
     }
 

@@ -60,7 +60,7 @@ public sealed class UpgradeButtonHandler : Component
         SoundManager.instance?.ButtonClickEffect();
         int level = Level;
         if (level >= LastLevel || World.Store.GetInt(SaveKeys.PlayerCash) < PriceAt(level)) return;
-        PlayerHandler?.updateCash(-PriceAt(level));
+        PlayerHandler?.updateCash(-PriceAt(level), CashSource.Upgrade);
         World.Store.SetInt(thisButton, level + 1);
         checkForUpdates();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PulpShop.Game.Core;
+using PulpShop.Game.Economy;
 using PulpShop.Game.Items;
 using PulpShop.Platform.Animation;
 using PulpShop.Platform.Physics;
@@ -48,7 +49,12 @@ public sealed class CharacterHandler : Component
         playerSpeed = SavedValue.Float(World, SaveKeys.PlayerSpeed, DefaultSpeed, MinSavedSpeed, MaxSavedSpeed);
     }
 
-    public void updateCash(int cash)
+    /// <summary>Told of every change of the wallet with its reason, after the change is saved.</summary>
+    public event Action<CashSource, int>? CashChanged;
+
+    public void updateCash(int cash) => updateCash(cash, CashSource.Other);
+
+    public void updateCash(int cash, CashSource source)
     {
         if (cash > 0 && SoundManager.instance is { } sound && sound.cashPick != null)
             sound.effectSource?.PlayOneShot(sound.cashPick);
@@ -56,6 +62,7 @@ public sealed class CharacterHandler : Component
         CashInHand = (int)Math.Clamp((long)CashInHand + cash, int.MinValue, int.MaxValue);
         ShowCash();
         World.Store.SetInt(SaveKeys.PlayerCash, CashInHand);
+        CashChanged?.Invoke(source, cash);
     }
 
     public void UpdatePlayerSpeed()

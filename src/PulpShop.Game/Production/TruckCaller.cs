@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
+using PulpShop.Game.Economy;
 using PulpShop.Game.Player;
 using PulpShop.Game.Screens;
 using PulpShop.Platform.Physics;
@@ -142,7 +143,7 @@ public sealed class TruckCaller : Component
             coinsValue--;
             World.Store.SetInt(CoinsAlreadyPut, coinsValue);
             SetText(Digits(coinsValue));
-            CH.updateCash(-1);
+            CH.updateCash(-1, CashSource.Truck);
         }
     }
 

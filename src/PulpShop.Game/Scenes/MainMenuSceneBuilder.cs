@@ -50,6 +50,7 @@ public static class MainMenuSceneBuilder
         menu.WebPage = WebPage;
         // Starts below the screen; the intro lifts it into place.
         menu.PlayBtn = Button(world, canvas, "Play Button", new Vector2(0.5f), new Vector2(0, -520), new Vector2(320, 116), Green, text: "Play");
+        menu.PlayBtn.FocusFirst = true;
         menu.PolicyBtn = Button(world, canvas, "Privacy Button", new Vector2(0.5f, 0f), new Vector2(-250, 100), new Vector2(220, 70), Grey, text: "Privacy");
         menu.RateusBtn = Button(world, canvas, "Rate Button", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(220, 70), Orange, text: "Rate us");
         menu.VisitWeb = Button(world, canvas, "Web Button", new Vector2(0.5f, 0f), new Vector2(250, 100), new Vector2(220, 70), Blue, text: "Website");
@@ -72,7 +73,10 @@ public static class MainMenuSceneBuilder
         menu.YesBtn = Button(world, exitPanel, "Yes Button", new Vector2(0.5f, 0f), new Vector2(-115, 80), new Vector2(200, 80), Rgba.FromHex("#E8594F"), text: "Yes");
         menu.NoBtn = Button(world, exitPanel, "No Button", new Vector2(0.5f, 0f), new Vector2(115, 80), new Vector2(200, 80), Green, text: "No");
 
+        menu.NoBtn.FocusFirst = true;
+
         BuildConsent(world, canvas);
+        world.CreateObject("Focus").AddComponent<FocusNavigator>();
         var drag = camera.AddComponent<ObjectDrag>();
         drag.myCamera = camera.GetComponent<Camera>();
         world.CreateObject("Rewarded Video").AddComponent<RewardedVideo>().activeScene = ActiveScene.MainMenu;

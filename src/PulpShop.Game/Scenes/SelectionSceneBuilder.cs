@@ -28,6 +28,7 @@ public static class SelectionSceneBuilder
 
         var selection = world.CreateObject("Selection").AddComponent<_2Selection>();
         var orange = Card(world, canvas, ShopDefinition.Orange, "Oranges", new Vector2(-240, -20), Orange);
+        orange.FocusFirst = true;
         orange.AddListener(() => selection.selectingShop(world.Scenes.IndexOf(GameScenes.Shop)));
         var grapes = Card(world, canvas, ShopDefinition.Grapes, "Grapes", new Vector2(240, -20), Rgba.FromHex("#8E5CC8"));
         grapes.AddListener(() => selection.selectingShop(world.Scenes.IndexOf(GameScenes.Grapes)));
@@ -42,6 +43,7 @@ public static class SelectionSceneBuilder
             Loading.LoadingScene(world, 0);
         });
 
+        world.CreateObject("Focus").AddComponent<FocusNavigator>();
         world.CreateObject("Rewarded Video").AddComponent<RewardedVideo>().activeScene = ActiveScene.Selection;
     }
 

@@ -32,6 +32,8 @@ internal static class SettingsPanelBuilder
         Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -54), new Vector2(460, 64), 48, Ink);
         var close = Button(world, panel, "Close Settings", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Off, UiIcon.Close, radius: 35);
 
+        ControlsPageBuilder.Build(world, layer, panel);
+
         var popup = world.CreateObject("Settings").AddComponent<SettingPopup>();
         popup.SettingPanelPopup = layer;
         popup.SettingOpenButton = gear;

@@ -71,6 +71,8 @@ public sealed partial class ShopSceneBuilder
         screen.upgradePanel = panel;
         screen.intertitialAdPopup = countdown.Owner;
         screen.counterText = counterText;
+        screen.focus = world.CreateObject("Focus").AddComponent<FocusNavigator>();
+        screen.focus.MoveControlsWalk = true;
         return new ShopOverlay(canvas, screen, joystick, cash, upgradeBox);
     }
 }

@@ -67,9 +67,19 @@ public sealed class _1MainMenu : Component
         }
     }
 
+    // The back key closes what is open, the page on top first; with nothing open it asks whether to quit.
     protected override void OnFrame()
     {
-        if (!World.Input.BackReleased || Shared.ForUI || isPolicy) return;
+        if (!World.Input.BackReleased) return;
+        if (ControlsPage.instance is { IsOpen: true } controls) controls.Back();
+        else if (SettingPopup.instance is { IsOpen: true } settings) settings.settingPanelClose();
+        else if (PrivacyPopup is { ActiveSelf: true }) PolicyOkBtnPress();
+        else if (ExitPopup is { ActiveSelf: true }) NoBtnPress();
+        else if (!Shared.ForUI && !isPolicy) AskToQuit();
+    }
+
+    private void AskToQuit()
+    {
         Shared.ForUI = true;
         SoundManager.instance?.ButtonSound();
         Shared.ShowAdButton(false);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PulpShop.Game.Ads;
 using PulpShop.Game.Core;
+using PulpShop.Game.Economy;
 using PulpShop.Game.Player;
 using PulpShop.Game.Scenes;
 using PulpShop.Platform.Rendering;
@@ -34,6 +35,9 @@ public sealed class _3Gamplay : Component
     public SceneObject? intertitialAdPopup;
     public Label? counterText;
     public ParticleEffect? coinBurst;
+
+    /// <summary>The keys-and-gamepad focus: the stick walks while nothing covers play, and moves the focus when a panel does.</summary>
+    public FocusNavigator? focus;
     private float timecounter = InterstitialPeriod;
 
     /// <summary>Seconds of game time until the next interstitial.</summary>
@@ -69,6 +73,7 @@ public sealed class _3Gamplay : Component
     protected override void OnFrame()
     {
         if (World.Input.BackReleased) OnBackKey();
+        if (World.Input.MenuPressed) OnMenuButton();
         // The settings open from their own gear too; they hold the player as the panels here do.
         HoldPlayerWhileModal();
         timecounter -= World.Clock.FrameTime;
@@ -103,7 +108,7 @@ public sealed class _3Gamplay : Component
     private void Success()
     {
         ShowPanel(AdPopup, false);
-        Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus);
+        Player?.GetComponent<CharacterHandler>()?.updateCash(CashBonus, CashSource.Bonus);
         PlayCoinBurst();
     }
 
@@ -136,10 +141,19 @@ public sealed class _3Gamplay : Component
     // the upgrade panel, which lies over the offer); with none open it opens the settings.
     private void OnBackKey()
     {
-        if (SettingPopup.instance is { IsOpen: true } settings) settings.settingPanelClose();
+        if (ControlsPage.instance is { IsOpen: true } controls) controls.Back();
+        else if (SettingPopup.instance is { IsOpen: true } settings) settings.settingPanelClose();
         else if (upgradePanel is { ActiveSelf: true }) CloseUpgradePanel();
         else if (AdPopup is { ActiveSelf: true }) OnLaterButtonPress();
         else SettingPopup.instance?.settingPanelOpen();
+    }
+
+    // The gamepad's Start opens the settings over whatever is up, and closes them again.
+    private void OnMenuButton()
+    {
+        if (SettingPopup.instance is not { } settings) return;
+        if (settings.IsOpen) settings.settingPanelClose();
+        else settings.settingPanelOpen();
     }
 
     // While a panel covers play, the stick and the keys behind it must not walk the player; the stick is switched
@@ -150,7 +164,11 @@ public sealed class _3Gamplay : Component
         HoldPlayerWhileModal();
     }
 
-    private void HoldPlayerWhileModal() => Player?.GetComponent<CharacterHandler>()?.dynamicJoystick?.Owner.SetActive(!IsModalOpen);
+    private void HoldPlayerWhileModal()
+    {
+        Player?.GetComponent<CharacterHandler>()?.dynamicJoystick?.Owner.SetActive(!IsModalOpen);
+        if (focus != null) focus.MoveControlsWalk = !IsModalOpen;
+    }
 
     private static void Click() => SoundManager.instance?.ButtonClickEffect();
 

@@ -40,8 +40,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
         worker = new NoticeWorker(nowSeconds, logError ?? Console.Error.WriteLine, "Ad network");
     }
 
-    /// <summary>The knobs the network was started with.</summary>
-    public AdNetworkSettings Settings { get; }
+    /// <summary>The knobs the network runs with; a soak run turns them while it plays (read on the calling thread and the worker).</summary>
+    public AdNetworkSettings Settings
+    {
+        get => Volatile.Read(ref field);
+        set => Volatile.Write(ref field, value ?? throw new ArgumentNullException(nameof(value)));
+    }
 
     /// <inheritdoc/>
     public bool PauseAppInBackground { get; set; }

@@ -94,6 +94,10 @@ public sealed class ProgressStore : IDisposable
     /// <summary>Tells whether the key holds a value of either kind.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every key with the raw bits of its value, in ordinal key order: what a session's fingerprint is made of.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> Snapshot() =>
+        [.. values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, p.Value.Bits))];
+
     /// <summary>Saves the writes made since the last commit in one transaction; does nothing when none were made.
     /// A failed save never throws: it is logged, shown by <see cref="SaveProblem"/> and retried at the next commit.</summary>
     public void Commit()

@@ -18,6 +18,12 @@ public sealed class Button : Component
     /// <summary>Colour multiplier while not interactable.</summary>
     public Rgba DisabledTint = new(0.7f, 0.7f, 0.7f, 0.75f);
 
+    /// <summary>The focus goes here first when a screen or popup holding this button is reached by keys or gamepad.</summary>
+    public bool FocusFirst;
+
+    /// <summary>True while the keyboard or gamepad focus is on this button and the ring is to be drawn.</summary>
+    public bool ShowsFocus { get; internal set; }
+
     /// <summary>True while a press that began on this button is held over it.</summary>
     public bool IsPressed { get; internal set; }
 
@@ -47,5 +53,20 @@ public sealed class Button : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDeactivate() => IsPressed = false;
+    protected internal override void OnDeactivate()
+    {
+        IsPressed = false;
+        ShowsFocus = false;
+    }
+
+    // Labels and icons inside a button pass a press on to it.
+    internal static Button? Around(UiRect? hit)
+    {
+        for (var o = hit?.Owner; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } button) return button;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
 }

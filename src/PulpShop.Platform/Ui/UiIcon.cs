@@ -38,4 +38,7 @@ public enum UiIcon
 
     /// <summary>A cog wheel (settings).</summary>
     Gear,
+
+    /// <summary>A keyboard: the controls.</summary>
+    Keys,
 }

@@ -25,14 +25,14 @@ public sealed class UiInput : Component
         {
             var hit = Canvas.TopmostAt(World, input.Pointer);
             PointerOverUi = hit != null && hit.Canvas == canvas;
-            pressedButton = PointerOverUi ? ButtonOf(hit) : null;
+            pressedButton = PointerOverUi ? Button.Around(hit) : null;
         }
         if (pressedButton == null)
         {
             if (!input.PointerHeld) PointerOverUi = false;
             return;
         }
-        bool over = ButtonOf(Canvas.TopmostAt(World, input.Pointer)) == pressedButton;
+        bool over = Button.Around(Canvas.TopmostAt(World, input.Pointer)) == pressedButton;
         if (input.PointerHeld)
         {
             pressedButton.IsPressed = over;
@@ -51,16 +51,5 @@ public sealed class UiInput : Component
         if (pressedButton != null) pressedButton.IsPressed = false;
         pressedButton = null;
         PointerOverUi = false;
-    }
-
-    // Labels and icons inside a button pass the press on to it.
-    private static Button? ButtonOf(UiRect? hit)
-    {
-        for (var o = hit?.Owner; o != null; o = o.Parent)
-        {
-            if (o.GetComponent<Button>() is { } button) return button;
-            if (o.GetComponent<Canvas>() != null) break;
-        }
-        return null;
     }
 }
