@@ -50,7 +50,7 @@ public sealed class DesktopHost
     private readonly QualityChoice quality;
     private readonly bool softwareRenderer;
     private double realNow;
-    private float volumeBeforeMute = -1f;
+    private float appliedVolume = -1f;
 
     private DesktopHost(World world, SceneRenderer renderer, HostOptions options, TextFont font, RaylibAudioOutput audio, SimulatedAdNetwork network,
         QualityChoice quality, bool softwareRenderer)
@@ -135,6 +135,8 @@ public sealed class DesktopHost
                 using var network = new SimulatedAdNetwork(options.AdNetwork, () => host?.RealNow ?? 0, () => world.Device.IsOnline,
                     () => (float)chance.NextDouble(), log.Error);
                 world.Services.Set<IAdNetwork>(network);
+                // A screenshot run keeps its fixed window and leaves the player's one alone.
+                if (options.ScreenshotFile == null) RestoreWindow(store);
                 host = new DesktopHost(world, renderer, options, font, audio, network, quality, software);
                 world.LoadSceneNow(sceneIndex);
                 return host.Loop();
@@ -194,6 +196,32 @@ public sealed class DesktopHost
         Raylib.SetWindowPosition(0, 0);
     }
 
+    /// <summary>Puts the window back where the last launch left it, or centred when that place is on no monitor now.</summary>
+    private static void RestoreWindow(ProgressStore store)
+    {
+        if (WindowPlacement.Saved(store) is not { } saved) return;
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(MonitorRect).Where(m => m.Width > 0 && m.Height > 0).ToList();
+        if (monitors.Count == 0) return;
+        var place = WindowPlacement.Restore(saved, monitors, MonitorRect(Raylib.GetCurrentMonitor()), WindowWidth / 2, WindowHeight / 2);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+    }
+
+    private static ScreenRect MonitorRect(int monitor)
+    {
+        var at = Raylib.GetMonitorPosition(monitor);
+        return new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>Keeps the plain window's place for the next launch; full screen, maximised and minimised are not places.</summary>
+    private void RememberWindow()
+    {
+        if (world.Device.Fullscreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode | ConfigFlags.MaximizedWindow | ConfigFlags.MinimizedWindow)
+            || Raylib.IsWindowFullscreen()) return;
+        var at = Raylib.GetWindowPosition();
+        WindowPlacement.Remember(world.Store, new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
     private int Loop()
     {
         bool screenshotRun = options.ScreenshotFile != null;
@@ -215,7 +243,7 @@ public sealed class DesktopHost
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
             adverts.Update(realSeconds, unfocused, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
             bool covered = adverts.IsCovering;
-            SetMuted(unfocused || covered);
+            ApplyVolume(unfocused || covered);
             if (!unfocused && !covered)
             {
                 controls.Read(world.Input, realSeconds);
@@ -226,6 +254,7 @@ public sealed class DesktopHost
             world.Input.ScreenSize = screen;
             // Exclusive full screen breaks Raylib's layout; borderless covers the screen without changing the mode.
             fullscreen.Follow();
+            if (!screenshotRun) RememberWindow();
             audio.Update();
             frames++;
 
@@ -267,20 +296,14 @@ public sealed class DesktopHost
         return ExitOk;
     }
 
-    /// <summary>Silences Raylib's output while paused and gives back the volume it had.</summary>
-    private void SetMuted(bool muted)
+    /// <summary>Plays at the player's saved loudness, silenced while the game waits (unfocused or behind an advert).</summary>
+    private void ApplyVolume(bool muted)
     {
         if (!Raylib.IsAudioDeviceReady()) return;
-        if (muted && volumeBeforeMute < 0f)
-        {
-            volumeBeforeMute = Raylib.GetMasterVolume();
-            Raylib.SetMasterVolume(0f);
-        }
-        else if (!muted && volumeBeforeMute >= 0f)
-        {
-            Raylib.SetMasterVolume(volumeBeforeMute);
-            volumeBeforeMute = -1f;
-        }
+        float volume = muted ? 0f : MasterVolume.Percent(world.Store) / 100f;
+        if (volume == appliedVolume) return;
+        Raylib.SetMasterVolume(volume);
+        appliedVolume = volume;
     }
 
     private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

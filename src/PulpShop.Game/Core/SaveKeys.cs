@@ -23,6 +23,12 @@ public static class SaveKeys
     /// <summary>1: the desktop window covers the screen.</summary>
     public const string Fullscreen = "Fullscreen";
 
+    /// <summary>The desktop window's place and size when it was last in a window (screen pixels).</summary>
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     /// <summary>The key bound to each action, one integer per action (a key number; missing means the default).</summary>
     public static readonly IReadOnlyList<string> Controls = KeyBindings.Actions.Select(action => "Controls." + action).ToArray();
 
@@ -33,5 +39,6 @@ public static class SaveKeys
     public static readonly IReadOnlyList<string> All = new[]
     {
         PlayerCash, PlayerSpeed, Tutorial, Speed, Box, Crate, IsFirstTime, Music, Volume, Vibration, IsFirst, Level1, ConsentSet, PolicyOff, Fullscreen,
+        WindowX, WindowY, WindowWidth, WindowHeight,
     }.Concat(Controls).ToArray();
 }

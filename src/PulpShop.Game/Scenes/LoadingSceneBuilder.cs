@@ -18,12 +18,13 @@ public static class LoadingSceneBuilder
     {
         var canvas = Canvas(world, "Loading Canvas");
         Backdrop(world, canvas, Rgba.FromHex("#FFB85C"));
-        var title = Text(world, canvas, "Loading Title", "PULP SHOP", new Vector2(0.5f), new Vector2(0, 120), new Vector2(900, 150), 120, Rgba.White);
+        var layout = Layout(world, canvas, "Loading Layout", UiScale.LayoutSize);
+        var title = Text(world, layout, "Loading Title", "PULP SHOP", new Vector2(0.5f), new Vector2(0, 120), new Vector2(900, 150), 120, Rgba.White);
         title.OutlineWidth = 5;
         title.OutlineColor = Rgba.FromHex("#C8641E");
         title.Shadow = true;
 
-        var track = Box(world, canvas, "Loading Track", new Vector2(0.5f), new Vector2(0, -40), new Vector2(720, 54), Rgba.FromHex("#8A4A1C"), 27);
+        var track = Box(world, layout, "Loading Track", new Vector2(0.5f), new Vector2(0, -40), new Vector2(720, 54), Rgba.FromHex("#8A4A1C"), 27);
         track.CatchesPointer = false;
         var bar = Box(world, track.Owner, "Loading Bar", new Vector2(0.5f), Vector2.Zero, new Vector2(700, 36), Rgba.FromHex("#FFE45C"), 18);
         bar.CatchesPointer = false;
@@ -32,8 +33,8 @@ public static class LoadingSceneBuilder
 
         var loading = world.CreateObject("Loading").AddComponent<Loading>();
         loading.Bar = bar;
-        loading.LoadingText = CaptionText(world, canvas, "Loading Text", Caption);
-        loading.LoadingAdText = CaptionText(world, canvas, "Loading Ad Text", AdvertCaption);
+        loading.LoadingText = CaptionText(world, layout, "Loading Text", Caption);
+        loading.LoadingAdText = CaptionText(world, layout, "Loading Ad Text", AdvertCaption);
     }
 
     private static SceneObject CaptionText(World world, SceneObject canvas, string name, string text)

@@ -35,25 +35,27 @@ public static class MainMenuSceneBuilder
         SurvivingServices.Build(world);
         var camera = BuildStage(world);
         var canvas = Canvas(world, "Menu Canvas");
+        // The title, the play button and the links hold together; the corner buttons and the popups follow the UI scale on their own.
+        var layout = Layout(world, canvas, "Menu Layout", UiScale.LayoutSize);
 
-        var title = Text(world, canvas, "Title", "PULP SHOP", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 150), 124, Rgba.White);
+        var title = Text(world, layout, "Title", "PULP SHOP", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 150), 124, Rgba.White);
         title.OutlineWidth = 6;
         title.OutlineColor = Rgba.FromHex("#C8641E");
         title.Shadow = true;
-        Text(world, canvas, "Tagline", "Squeeze, serve, grow", new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(700, 50), 36, Ink);
-        Sparkle(world, canvas, "Sparkle 1", new Vector2(0.5f, 1f), new Vector2(-370, -70), 24);
-        Sparkle(world, canvas, "Sparkle 2", new Vector2(0.5f, 1f), new Vector2(385, -150), 18);
-        Sparkle(world, canvas, "Sparkle 3", new Vector2(0.5f, 1f), new Vector2(300, -50), 12);
+        Text(world, layout, "Tagline", "Squeeze, serve, grow", new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(700, 50), 36, Ink);
+        Sparkle(world, layout, "Sparkle 1", new Vector2(0.5f, 1f), new Vector2(-370, -70), 24);
+        Sparkle(world, layout, "Sparkle 2", new Vector2(0.5f, 1f), new Vector2(385, -150), 18);
+        Sparkle(world, layout, "Sparkle 3", new Vector2(0.5f, 1f), new Vector2(300, -50), 12);
 
         var menu = world.CreateObject("Main Menu").AddComponent<_1MainMenu>();
         menu.GooglePackage = SurvivingServices.PackageName;
         menu.WebPage = WebPage;
         // Starts below the screen; the intro lifts it into place.
-        menu.PlayBtn = Button(world, canvas, "Play Button", new Vector2(0.5f), new Vector2(0, -520), new Vector2(320, 116), Green, text: "Play");
+        menu.PlayBtn = Button(world, layout, "Play Button", new Vector2(0.5f), new Vector2(0, -520), new Vector2(320, 116), Green, text: "Play");
         menu.PlayBtn.FocusFirst = true;
-        menu.PolicyBtn = Button(world, canvas, "Privacy Button", new Vector2(0.5f, 0f), new Vector2(-250, 100), new Vector2(220, 70), Grey, text: "Privacy");
-        menu.RateusBtn = Button(world, canvas, "Rate Button", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(220, 70), Orange, text: "Rate us");
-        menu.VisitWeb = Button(world, canvas, "Web Button", new Vector2(0.5f, 0f), new Vector2(250, 100), new Vector2(220, 70), Blue, text: "Website");
+        menu.PolicyBtn = Button(world, layout, "Privacy Button", new Vector2(0.5f, 0f), new Vector2(-250, 100), new Vector2(220, 70), Grey, text: "Privacy");
+        menu.RateusBtn = Button(world, layout, "Rate Button", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(220, 70), Orange, text: "Rate us");
+        menu.VisitWeb = Button(world, layout, "Web Button", new Vector2(0.5f, 0f), new Vector2(250, 100), new Vector2(220, 70), Blue, text: "Website");
         var icon = Box(world, canvas, "Ad Icon", new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(84, 84), Rgba.FromHex("#7A6656"), 42, UiIcon.Video);
         icon.CatchesPointer = false;
         icon.Shadow = true;

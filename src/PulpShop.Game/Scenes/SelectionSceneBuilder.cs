@@ -20,17 +20,18 @@ public static class SelectionSceneBuilder
     {
         var canvas = Canvas(world, "Selection Canvas");
         Backdrop(world, canvas, Rgba.FromHex("#FFD9A0"));
-        var title = Text(world, canvas, "Selection Title", "Choose a shop", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 100), 72, Rgba.White);
+        var layout = Layout(world, canvas, "Selection Layout", UiScale.LayoutSize);
+        var title = Text(world, layout, "Selection Title", "Choose a shop", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 100), 72, Rgba.White);
         title.OutlineWidth = 4;
         title.OutlineColor = Rgba.FromHex("#C8641E");
-        Sparkle(world, canvas, "Sparkle Left", new Vector2(0.5f, 1f), new Vector2(-330, -60), 22);
-        Sparkle(world, canvas, "Sparkle Right", new Vector2(0.5f, 1f), new Vector2(340, -120), 16);
+        Sparkle(world, layout, "Sparkle Left", new Vector2(0.5f, 1f), new Vector2(-330, -60), 22);
+        Sparkle(world, layout, "Sparkle Right", new Vector2(0.5f, 1f), new Vector2(340, -120), 16);
 
         var selection = world.CreateObject("Selection").AddComponent<_2Selection>();
-        var orange = Card(world, canvas, ShopDefinition.Orange, "Oranges", new Vector2(-240, -20), Orange);
+        var orange = Card(world, layout, ShopDefinition.Orange, "Oranges", new Vector2(-240, -20), Orange);
         orange.FocusFirst = true;
         orange.AddListener(() => selection.selectingShop(world.Scenes.IndexOf(GameScenes.Shop)));
-        var grapes = Card(world, canvas, ShopDefinition.Grapes, "Grapes", new Vector2(240, -20), Rgba.FromHex("#8E5CC8"));
+        var grapes = Card(world, layout, ShopDefinition.Grapes, "Grapes", new Vector2(240, -20), Rgba.FromHex("#8E5CC8"));
         grapes.AddListener(() => selection.selectingShop(world.Scenes.IndexOf(GameScenes.Grapes)));
         grapes.Interactable = false;
         selection.GrapesButton = grapes;

@@ -28,8 +28,8 @@ internal static class SettingsPanelBuilder
     {
         var gear = Button(world, canvas, "Settings Button", gearAnchor, gearPosition, new Vector2(84, 84), GearColour, UiIcon.Gear, radius: 42);
         bool shop = !isMainMenu;
-        var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 650 : 540));
-        Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -54), new Vector2(460, 64), 48, Ink);
+        var (layer, panel) = Popup(world, canvas, "Settings Popup", new Vector2(660, shop ? 668 : 574));
+        Text(world, panel, "Settings Title", "Settings", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(460, 64), 48, Ink);
         var close = Button(world, panel, "Close Settings", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Off, UiIcon.Close, radius: 35);
 
         ControlsPageBuilder.Build(world, layer, panel);
@@ -44,20 +44,25 @@ internal static class SettingsPanelBuilder
         (popup.VolumeButtonOn, popup.VolumeButtonOff) = Pair(world, panel, MusicLabel, 1);
         (popup.VibrationButtonOn, popup.VibrationButtonOff) = Pair(world, panel, VibrationLabel, 2);
         (popup.FullscreenButtonOn, popup.FullscreenButtonOff) = Pair(world, panel, FullscreenLabel, 3);
+        SettingsStepRows.Volume(world, panel, RowTop(4));
+        SettingsStepRows.Scale(world, panel, RowTop(5));
         if (shop)
         {
-            popup.HomeButton = Button(world, panel, "Home Button", new Vector2(0.5f, 0f), new Vector2(-140, 70), new Vector2(240, 80), Orange,
+            popup.HomeButton = Button(world, panel, "Home Button", new Vector2(0.5f, 0f), new Vector2(-140, 28), new Vector2(240, 80), Orange,
                 UiIcon.Home, "Menu");
-            popup.BackButton = Button(world, panel, "Shops Button", new Vector2(0.5f, 0f), new Vector2(140, 70), new Vector2(240, 80), Blue,
+            popup.BackButton = Button(world, panel, "Shops Button", new Vector2(0.5f, 0f), new Vector2(140, 28), new Vector2(240, 80), Blue,
                 text: "Shops");
         }
         return popup;
     }
 
+    /// <summary>The top edge of row <paramref name="row"/> (from 0), below the panel's top.</summary>
+    private static float RowTop(int row) => -112 - row * 74;
+
     /// <summary>One row: what it switches, then its On and Off buttons, each with its choice marker as first child.</summary>
     private static (Button On, Button Off) Pair(World world, SceneObject panel, string what, int row)
     {
-        float y = -150 - row * 88;
+        float y = RowTop(row);
         Text(world, panel, what + " Label", what, new Vector2(0f, 1f), new Vector2(50, y), new Vector2(300, 62), 34, Ink).Align = TextAlign.Left;
         var on = Choice(world, panel, what + " On", "On", new Vector2(-190, y), Green);
         var off = Choice(world, panel, what + " Off", "Off", new Vector2(-80, y), Off);

@@ -45,7 +45,7 @@ public sealed partial class ShopSceneBuilder
         var parts = TableModel.Build(world, table);
         Solid(table, new Vector3(1.4f, 0.8f, 1.4f));
         var juice = Stack(shop.Key(TableJuiceStack(number)), parts.JuiceSpot, Vector3.Zero, templates.Juice, rows: 2, columns: 2, capacity: 20);
-        var drop = Station("Juice Drop " + number, at + new Vector3(1.7f, 0, 0), UiIcon.Juice, player.queHandlerForJuice!, juice, 0.1f, table);
+        var drop = Station("Juice Drop " + number, at + new Vector3(1.7f, 0, 0), PadIcon.Juice, PadIcon.Put, player.queHandlerForJuice!, juice, 0.1f, table);
         var cash = Stack(shop.Key(TableCashStack(number)), parts.CashSpot, Vector3.Zero, templates.Cash, rows: 2, columns: 1, capacity: -1);
         return new ShopTable(table, juice, drop, cash, parts.Seats);
     }
@@ -62,7 +62,7 @@ public sealed partial class ShopSceneBuilder
         var output = Stack(MachineOutput(number), parts.Output, Vector3.Zero, templates.Juice, rows: 2, columns: 3, capacity: 30);
 
         Zone(o, MachineDropZone, new Vector3(1.8f, 2f, 1.8f));
-        Marking("Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), UiIcon.Crate, o);
+        Marking("Machine Drop Marking", o.Transform.TransformPoint(MachineDropZone), PadIcon.Crate, PadIcon.Put, o);
 
         var animator = o.AddComponent<Animator>();
         animator.Enabled = false;
@@ -159,35 +159,18 @@ public sealed partial class ShopSceneBuilder
         // Lifted clear of the pad's face so the depth test never eats into the glyphs.
         LiftBy(parts.TextAnchor, 0.06f);
         LiftBy(parts.GaugeAnchor, 0.03f);
-        var coin = Icon(parts.IconAnchor, "Coin Icon", Palette.Lemon, Shape.Cylinder);
-        var video = Icon(parts.IconAnchor, "Video Icon", Palette.ButtonRed, Shape.Cube);
-        PlaySign(video);
+        var coin = PadIconModel.Build(world, parts.IconAnchor, PadIcon.Coin, Vector2.Zero);
+        var video = PadIconModel.Build(world, parts.IconAnchor, PadIcon.Video, Vector2.Zero);
         coin.SetActive(false);
         video.SetActive(false);
-        return new PadWidgets(gauge, price, coin, video);
+        return new PadWidgets(gauge, price, coin, video, parts.IconAnchor);
     }
 
-    private sealed record PadWidgets(WorldSprite Gauge, WorldText Price, SceneObject CoinIcon, SceneObject VideoIcon);
-
-    private SceneObject Icon(SceneObject parent, string name, Rgba color, Shape shape) =>
-        SceneParts.Part(world, parent, name, shape, Vector3.Zero,
-            shape == Shape.Cylinder ? new Vector3(0.45f, 0.06f, 0.45f) : new Vector3(0.55f, 0.06f, 0.4f), color);
+    /// <param name="IconAnchor">Where the pad's pictures lie; an unlock pad adds its padlock beside the coin.</param>
+    private sealed record PadWidgets(WorldSprite Gauge, WorldText Price, SceneObject CoinIcon, SceneObject VideoIcon, SceneObject IconAnchor);
 
     /// <summary>Text colour on floor pads.</summary>
     private static readonly Rgba PadInk = Rgba.FromHex("#1D3557");
-
-    // A flat white triangle pointing right on the video icon, as on a player's play button.
-    private void PlaySign(SceneObject icon)
-    {
-        var sign = world.CreateObject("Play Sign", icon);
-        sign.Transform.LocalPosition = new Vector3(0.03f, 0.035f, 0f);
-        sign.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
-        var cone = sign.AddComponent<MeshRenderer>();
-        cone.Shape = Shape.Cone;
-        cone.Size = new Vector3(0.01f, 0.22f, 0.24f);
-        cone.Color = Rgba.White;
-        cone.CastsShadow = false;
-    }
 
     private static void LiftBy(SceneObject o, float by) => o.Transform.LocalPosition += new Vector3(0, by, 0);
 
@@ -226,9 +209,10 @@ public sealed partial class ShopSceneBuilder
         zone.Size = size;
     }
 
-    /// <summary>A one-for-one transfer zone driven by the player at world point <paramref name="at"/>, marked on the floor;
-    /// under <paramref name="parent"/> when it comes and goes with an object (a locked table).</summary>
-    private GeneratorHandler Station(string name, Vector3 at, UiIcon icon, QueHandler from, QueHandler to, float delay, SceneObject? parent = null)
+    /// <summary>A one-for-one transfer zone driven by the player at world point <paramref name="at"/>, marked on the floor
+    /// with what it moves and whether the player takes it or puts it down; under <paramref name="parent"/> when it comes
+    /// and goes with an object (a locked table).</summary>
+    private GeneratorHandler Station(string name, Vector3 at, PadIcon item, PadIcon way, QueHandler from, QueHandler to, float delay, SceneObject? parent = null)
     {
         var o = world.CreateObject(name, parent);
         o.Transform.Position = at;
@@ -239,15 +223,18 @@ public sealed partial class ShopSceneBuilder
         station.QueForRemoving = from;
         station.QueForAdding = to;
         station.delayInRemoving = delay;
-        Marking(name + " Marking", at, icon, parent);
+        Marking(name + " Marking", at, item, way, parent);
         return station;
     }
 
-    private void Marking(string name, Vector3 at, UiIcon icon, SceneObject? parent = null)
+    /// <summary>The floor marking of a station: the item's picture above an arrow saying whether the player takes it or puts it down.</summary>
+    private void Marking(string name, Vector3 at, PadIcon item, PadIcon way, SceneObject? parent = null)
     {
         var o = world.CreateObject(name, parent);
         o.Transform.Position = new Vector3(at.X, 0, at.Z);
-        PadModel.Build(world, o, icon == UiIcon.Crate ? Palette.PadGreen : Palette.Tint(shop.Fruit, 0.15f));
+        var parts = PadModel.Build(world, o, item == PadIcon.Crate ? Palette.PadGreen : Palette.Tint(shop.Fruit, 0.15f));
+        PadIconModel.Build(world, parts.IconAnchor, item, Vector2.Zero, shop.Juice);
+        PadIconModel.Build(world, parts.TextAnchor, way, Vector2.Zero);
     }
 
     private static void Solid(SceneObject o, Vector3 size)

@@ -144,6 +144,9 @@ public sealed partial class ShopSceneBuilder
         return pile;
     }
 
+    // How far the padlock and the pay icon sit either side of the icon row's middle on an unlock pad.
+    private const float UnlockLockOffset = 0.3f;
+
     /// <summary>A cash pad in front of a locked object; <paramref name="name"/> names its two saved keys.</summary>
     private UnlockingItems UnlockPad(string name, SceneObject unlocks, Vector3 at, int price, SceneObject? parent = null)
     {
@@ -159,6 +162,9 @@ public sealed partial class ShopSceneBuilder
         pad.ValueString = widgets.Price;
         pad.cashIcon = widgets.CoinIcon;
         pad.rewardedIcon = widgets.VideoIcon;
+        // The padlock says what the pad does; the price beside it says what it costs.
+        PadIconModel.Build(world, widgets.IconAnchor, PadIcon.Padlock, new Vector2(UnlockLockOffset, 0f));
+        foreach (var icon in new[] { widgets.CoinIcon, widgets.VideoIcon }) icon.Transform.LocalPosition = new Vector3(-UnlockLockOffset, 0f, 0f);
         return pad;
     }
 

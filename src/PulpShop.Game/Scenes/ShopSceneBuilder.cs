@@ -1,4 +1,5 @@
 using System.Numerics;
+using PulpShop.Game.Content.Models;
 using PulpShop.Game.Customers;
 using PulpShop.Game.Items;
 using PulpShop.Game.Player;
@@ -39,10 +40,10 @@ public sealed partial class ShopSceneBuilder
         overlay.Screen.Player = player.Owner;
 
         var crateStack = Stack(ShopCrateStack, null, ShopLayout.CrateStack, templates.Crate, rows: 2, columns: 2, capacity: 16);
-        var cratePickup = Station("Crate Pickup", ShopLayout.CratePickup, UiIcon.Crate, crateStack, player.queHandlerForFruit!, 0.2f);
+        var cratePickup = Station("Crate Pickup", ShopLayout.CratePickup, PadIcon.Crate, PadIcon.Take, crateStack, player.queHandlerForFruit!, 0.2f);
         var machines = new[] { BuildMachine(templates, 1, ShopLayout.Machine), BuildMachine(templates, 2, ShopLayout.Machine2) };
         var juicePickups = machines.Select((m, i) => Station(i == 0 ? "Juice Pickup" : "Juice Pickup " + (i + 1),
-            m.Transform.TransformPoint(MachineJuicePickup), UiIcon.Juice, m.GetComponent<GeneratorHandler>()!.QueForAdding!, player.queHandlerForJuice!, 0.1f, m.Owner)).ToArray();
+            m.Transform.TransformPoint(MachineJuicePickup), PadIcon.Juice, PadIcon.Take, m.GetComponent<GeneratorHandler>()!.QueForAdding!, player.queHandlerForJuice!, 0.1f, m.Owner)).ToArray();
         var tables = new[]
         {
             BuildTable(1, ShopLayout.Table1, player, templates),

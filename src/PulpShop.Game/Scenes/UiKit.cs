@@ -87,11 +87,27 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>The least room a popup's panel keeps to the window's edges, in reference pixels.</summary>
+    public const float PopupMargin = 16;
+
+    // A banner advert lies along the bottom edge, this high at the layout's size; a centred panel keeps clear of it.
+    private const float BannerRoom = 56;
+
+    /// <summary>A layer over the whole canvas for content laid out for <paramref name="layoutSize"/>: where the canvas is
+    /// smaller (a large UI scale in a small window) the content is drawn shrunk to fit instead of running off it.</summary>
+    public static SceneObject Layout(World world, SceneObject canvas, string name, Vector2 layoutSize)
+    {
+        var layer = world.CreateObject(name, canvas);
+        layer.AddComponent<UiRect>().Stretch().LayoutAtLeast = layoutSize;
+        return layer;
+    }
+
     /// <summary>A dimmed full-screen layer that swallows presses, holding a centred panel; starts hidden.</summary>
     public static (SceneObject Layer, SceneObject Panel) Popup(World world, SceneObject canvas, string name, Vector2 panelSize)
     {
         var layer = world.CreateObject(name, canvas);
-        layer.AddComponent<UiRect>().Stretch();
+        // At a large UI scale in a small window the panel is drawn smaller rather than cut off.
+        layer.AddComponent<UiRect>().Stretch().LayoutAtLeast = panelSize + 2 * new Vector2(PopupMargin, PopupMargin + BannerRoom);
         layer.AddComponent<Image>().Color = new Rgba(0.1f, 0.06f, 0.04f, 0.45f);
         var panel = PanelBox(world, layer, name + " Panel", panelSize).Owner;
         layer.SetActive(false);

@@ -5,7 +5,7 @@ using PulpShop.Platform.Scenes;
 namespace PulpShop.Platform.Ui;
 
 /// <summary>The root of a screen overlay: lays out the <see cref="UiRect"/> objects below it over the whole window,
-/// scaled from a reference resolution. Children draw in scene order, later siblings on top.</summary>
+/// scaled from a reference resolution and the player's <see cref="UiScale"/>. Children draw in scene order, later siblings on top.</summary>
 public sealed class Canvas : Component
 {
     internal override void RunningChanged(bool now) => Rendering.DrawRegistry.Track(World.Drawables.Canvases, this, now);
@@ -19,8 +19,19 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in ascending order (ties in scene order); the highest takes the pointer first.</summary>
     public int SortOrder;
 
-    /// <summary>Window pixels per reference pixel for the current window size.</summary>
-    public float ScaleFactor => ScaleFor(World.Input.ScreenSize, ReferenceSize, Scaling);
+    /// <summary>False keeps this canvas at its plain scale, whatever the player's <see cref="UiScale"/>.</summary>
+    public bool FollowsUiScale = true;
+
+    /// <summary>Window pixels per reference pixel for the current window size and the player's UI scale.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = World.Input.ScreenSize;
+            float plain = ScaleFor(screen, ReferenceSize, Scaling);
+            return FollowsUiScale ? plain * UiScale.Percent(World.Store, screen) / 100f : plain;
+        }
+    }
 
     /// <summary>The whole window measured in reference pixels (one side equals the reference, the other follows the aspect).</summary>
     public Vector2 Extent => World.Input.ScreenSize / ScaleFactor;

@@ -24,6 +24,11 @@ public sealed class UiRect : Component
     /// <summary>The size in reference pixels beyond the span between the anchors (the plain size when the anchors meet).</summary>
     public Vector2 Size = new(100, 100);
 
+    /// <summary>The least size, in reference pixels, the element lays out its children at: where its rect is smaller
+    /// (a large UI scale in a small window), it is laid out larger and drawn shrunk to its rect, so a layout made for
+    /// this size keeps whole instead of running off the window. Zero for none.</summary>
+    public Vector2 LayoutAtLeast;
+
     /// <summary>Offset of the pivot from the anchors' reference point, in reference pixels (X right, Y up): the local position.</summary>
     public Vector2 AnchoredPosition
     {
@@ -90,7 +95,9 @@ public sealed class UiRect : Component
         var span = AnchorMax * parentSize - from;
         var size = span + Size;
         var pivotLocal = from + span * Pivot + AnchoredPosition;
-        var scale = parent.Scale * new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        float fit = FitFactor(size);
+        size /= fit;
+        var scale = parent.Scale * new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y) * fit;
         var scaledSize = size * scale;
         var pivotAt = parent.Min + pivotLocal * parent.Scale;
         return new UiFrame(pivotAt - Pivot * scaledSize, scaledSize, scale, parent.Canvas);
@@ -101,6 +108,15 @@ public sealed class UiRect : Component
         if (o.GetComponent<Canvas>() is { } canvas) return canvas.RootFrame;
         var parentFrame = FrameOf(o.Parent!);
         return o.GetComponent<UiRect>() is { } rect ? rect.Within(parentFrame) : parentFrame;
+    }
+
+    private float FitFactor(Vector2 size)
+    {
+        if (size.X <= 0 || size.Y <= 0) return 1f;
+        float fit = 1f;
+        if (LayoutAtLeast.X > 0) fit = MathF.Min(fit, size.X / LayoutAtLeast.X);
+        if (LayoutAtLeast.Y > 0) fit = MathF.Min(fit, size.Y / LayoutAtLeast.Y);
+        return fit;
     }
 
     private static Vector2 Div(Vector2 a, Vector2 b) => new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y);

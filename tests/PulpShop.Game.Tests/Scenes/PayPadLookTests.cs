@@ -29,12 +29,16 @@ public class PayPadLookTests : ShopFixture
             if (o.GetComponent<TruckCaller>() is { } truck)
                 pads.Add(new Pad(o, truck.ImageToFill!, TruckCaller.GaugeFull, truck.ValueString!, [truck.coinIcon!, truck.videoIcon!]));
             if (o.GetComponent<UnlockingItems>() is { } unlock)
-                pads.Add(new Pad(o, unlock.ImageToFill!, UnlockingItems.BarFull, unlock.ValueString!, [unlock.cashIcon!, unlock.rewardedIcon!]));
+                pads.Add(new Pad(o, unlock.ImageToFill!, UnlockingItems.BarFull, unlock.ValueString!,
+                    [unlock.cashIcon!, unlock.rewardedIcon!, PictureOn(o, PadIcon.Padlock)]));
         }
         Assert.Contains(pads, p => p.Owner.GetComponent<TruckCaller>() != null);
         Assert.Contains(pads, p => p.Owner.GetComponent<UnlockingItems>() != null);
         return pads;
     }
+
+    private static SceneObject PictureOn(SceneObject pad, PadIcon icon) =>
+        pad.SelfAndDescendants().Single(d => d.Name == PadIconModel.NameOf(icon));
 
     private static Vector3 OnPad(Pad pad, SceneObject part, Vector3 local) =>
         pad.Owner.Transform.InverseTransformPoint(part.Transform.TransformPoint(local));

@@ -51,7 +51,11 @@ public class FocusOrderTests : PadFixture
         { "shop", "Start wait", "Controls Button" },
         { "shop", "Start wait Down", "Home Button" },
         { "shop", "Start wait Down Right", "Shops Button" },
-        { "shop", "Start wait Down Up", "Full screen On" },
+        // Up from the way home climbs the column of steps and pairs.
+        { "shop", "Start wait Down Up", "UI scale Down" },
+        { "shop", "Start wait Down Up Right", "UI scale Up" },
+        { "shop", "Start wait Down Up Up", "Volume Down" },
+        { "shop", "Start wait Down Up Up Up", "Full screen On" },
         // With a panel over play the stick moves the focus too.
         { "shop", "Start wait Stick:Down", "Home Button" },
         { "shop", "Start wait A wait B", "Controls Button" },
