@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace PulpShop.Desktop.Tests;
@@ -9,12 +10,14 @@ public sealed partial class HeadlessCommandsTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    // The replay runs in a process of its own: nothing that differs between processes (a hash seed, a thread's timing) may
+    // change how a session ends.
     [Fact]
-    public void A_recorded_soak_replays_to_the_end_state_the_soak_printed()
+    public void A_recorded_soak_replays_in_another_process_to_the_end_state_the_soak_printed()
     {
         string session = Path.Combine(folder, "soak.session");
-        var (soakCode, soak) = Run(new HostOptions { SoakMinutes = 0.5, Seed = 6, RecordFile = session });
-        var (replayCode, replay) = Run(new HostOptions { ReplayFile = session });
+        var (soakCode, soak) = Run(new HostOptions { SoakMinutes = 1, Seed = 6, RecordFile = session });
+        var (replayCode, replay) = RunGame("--replay", session);
 
         Assert.Equal(DesktopHost.ExitOk, soakCode);
         Assert.Equal(DesktopHost.ExitOk, replayCode);
@@ -46,6 +49,21 @@ public sealed partial class HeadlessCommandsTests : IDisposable
         Console.SetOut(output);
         try { return (HeadlessCommands.Run(options), output.ToString()); }
         finally { Console.SetOut(was); }
+    }
+
+    private static (int Code, string Output) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PulpShop.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        string output = game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        return (game.ExitCode, output);
     }
 
     private static string EndState(string output) => EndStateLine().Match(output) is { Success: true } m ? m.Groups[1].Value : $"no end state in: {output}";

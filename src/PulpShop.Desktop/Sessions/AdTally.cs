@@ -3,14 +3,15 @@ using PulpShop.Platform.Ads;
 namespace PulpShop.Desktop.Sessions;
 
 /// <summary>Passes the game's advert calls to the network and counts, from the network's own thread, the full-screen
-/// adverts that opened and the rewards that were earned.</summary>
+/// adverts that opened and the rewards that were earned; the counts go on when a relaunched game gets a new network.</summary>
 public sealed class AdTally : IAdNetwork
 {
-    private readonly IAdNetwork network;
+    private IAdNetwork network = null!;
     private int shown;
     private int rewardsEarned;
 
-    public AdTally(IAdNetwork network) => this.network = network;
+    /// <summary>Passes the calls from now on to <paramref name="next"/>.</summary>
+    public void Use(IAdNetwork next) => network = next;
 
     /// <summary>Full-screen adverts (interstitial and rewarded) that opened.</summary>
     public int Shown => Volatile.Read(ref shown);

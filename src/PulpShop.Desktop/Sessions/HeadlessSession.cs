@@ -21,7 +21,7 @@ public sealed class HeadlessSession : IDisposable
 
     private static readonly TimeSpan NoticeTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly AdPresenter adverts;
+    private AdPresenter adverts = null!;
     private readonly int seed;
     private readonly GameLog log;
     private double realNow;
@@ -32,11 +32,6 @@ public sealed class HeadlessSession : IDisposable
     {
         this.seed = seed;
         this.log = log;
-        var chance = new Random(seed);
-        Network = new SimulatedAdNetwork(new AdNetworkSettings(), () => Volatile.Read(ref realNow), () => World?.Device.IsOnline ?? false,
-            () => (float)chance.NextDouble(), log.Error);
-        Adverts = new AdTally(Network);
-        adverts = new AdPresenter(Network);
         World = Launch(store, scene);
     }
 
@@ -49,10 +44,10 @@ public sealed class HeadlessSession : IDisposable
         private set => shop = value;
     }
 
-    public SimulatedAdNetwork Network { get; }
+    public SimulatedAdNetwork Network { get; private set; } = null!;
 
     /// <summary>What the game asked of the network, counted.</summary>
-    public AdTally Adverts { get; }
+    public AdTally Adverts { get; } = new();
 
     /// <summary>Times the game quit and was started again on the same saves.</summary>
     public int Relaunches { get; private set; }
@@ -76,7 +71,7 @@ public sealed class HeadlessSession : IDisposable
             Network.Settings = settings with { FillRate = input.AdFill, ShowFailureRate = input.AdShowFailure, LatencySeconds = input.AdLatency };
         Volatile.Write(ref realNow, realNow + input.Seconds);
         if (!Network.WaitUntilIdle(NoticeTimeout)) throw new TimeoutException("The advert network's notices did not arrive.");
-        adverts.Update(input.Seconds, false, Screen, input.Pointer, input.Released);
+        adverts.Update(input.Seconds, false, Screen, input.Pointer, input.Released, backPressed: false);
         if (!adverts.IsCovering)
         {
             input.ApplyTo(World.Input);
@@ -92,9 +87,18 @@ public sealed class HeadlessSession : IDisposable
         }
     }
 
+    // A relaunch is a new process: a new advert network too, so nothing of the last world stays reachable through it.
     private World Launch(ProgressStore store, string scene)
     {
         GameStatics.Reset();
+        var settings = Network?.Settings ?? new AdNetworkSettings();
+        Network?.Dispose();
+        // Not HashCode.Combine: it differs from process to process, and a replay must draw the same chances.
+        var chance = new Random(unchecked(seed + Relaunches * 7919));
+        Network = new SimulatedAdNetwork(settings, () => Volatile.Read(ref realNow), () => World?.Device.IsOnline ?? false,
+            () => (float)chance.NextDouble(), log.Error);
+        Adverts.Use(Network);
+        adverts = new AdPresenter(Network);
         Shop = null;
         var world = new World(store, GameScenes.Catalog(s => Shop = s), seed, log) { RethrowHookFailures = false };
         int index = world.Scenes.IndexOf(scene);

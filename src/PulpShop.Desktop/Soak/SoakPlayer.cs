@@ -15,13 +15,14 @@ namespace PulpShop.Desktop.Soak;
 /// world's input as a player's hands would; the session takes it from there.</summary>
 public sealed class SoakPlayer
 {
-    private enum Intent { Idle, FollowMarkers, WalkTo, Stick, TapButton, TapAnywhere, Back }
+    private enum Intent { Idle, FollowMarkers, Work, WalkTo, Stick, TapButton, TapAnywhere, Back, Navigate, Confirm, Menu }
 
     private const float ArrivedWithin = 0.4f;
     private static readonly (Intent Intent, int Shop, int Screens)[] Weights =
     [
-        (Intent.Idle, 8, 10), (Intent.FollowMarkers, 30, 0), (Intent.WalkTo, 25, 0), (Intent.Stick, 10, 0),
+        (Intent.Idle, 8, 10), (Intent.FollowMarkers, 15, 0), (Intent.Work, 30, 0), (Intent.WalkTo, 12, 0), (Intent.Stick, 8, 0),
         (Intent.TapButton, 25, 70), (Intent.TapAnywhere, 5, 10), (Intent.Back, 4, 10),
+        (Intent.Navigate, 3, 20), (Intent.Confirm, 2, 8), (Intent.Menu, 1, 3),
     ];
 
     private readonly Random random;
@@ -44,7 +45,17 @@ public sealed class SoakPlayer
         var input = session.World.Input;
         input.PointerPressed = input.PointerReleased = input.BackPressed = input.BackReleased = false;
         input.MoveAxis = Vector2.Zero;
+        input.Navigate = NavStep.None;
+        input.NavigateByMoveControls = input.ConfirmPressed = input.MenuPressed = false;
+        input.KeyPressed = 0;
         double now = session.Seconds;
+        // A screen waiting for a key to bind gets one: a letter, a digit or an arrow.
+        if (input.CapturingKey && random.Next(30) == 0)
+        {
+            input.KeyPressed = random.Next(3) switch { 0 => 'A' + random.Next(26), 1 => '0' + random.Next(10), _ => 262 + random.Next(4) };
+            input.LastDevice = InputDevice.Keyboard;
+            return;
+        }
         if (releaseNext)
         {
             releaseNext = false;
@@ -66,6 +77,10 @@ public sealed class SoakPlayer
                 // With the tutorial over no marker is up: walk somewhere instead.
                 if (pilot.Goal == null) (intent, goal) = (Intent.WalkTo, PlaceToVisit(session.Shop!));
                 break;
+            case Intent.Work when session.Shop is { } shop:
+                if (NextJob(shop) is { } job) input.MoveAxis = Toward(shop.Player.Transform.Position, job);
+                else if (Rect(shop.Screen.plusButton) is { } plus) (intent, tapAt) = (Intent.TapButton, plus.Center);
+                break;
             case Intent.WalkTo when session.Shop is { } shop:
                 input.MoveAxis = Toward(shop.Player.Transform.Position, goal);
                 break;
@@ -79,6 +94,20 @@ public sealed class SoakPlayer
             case Intent.Back:
                 input.BackPressed = true;
                 releaseNext = true;
+                intent = Intent.Idle;
+                break;
+            case Intent.Navigate:
+                input.Navigate = (NavStep)random.Next(1, 7);
+                input.LastDevice = random.Next(2) == 0 ? InputDevice.Keyboard : InputDevice.Gamepad;
+                intent = Intent.Idle;
+                break;
+            case Intent.Confirm:
+                input.ConfirmPressed = true;
+                intent = Intent.Idle;
+                break;
+            case Intent.Menu:
+                input.MenuPressed = true;
+                input.LastDevice = InputDevice.Gamepad;
                 intent = Intent.Idle;
                 break;
         }
@@ -97,6 +126,7 @@ public sealed class SoakPlayer
 
     private void Tap(InputState input, Vector2 at)
     {
+        input.LastDevice = InputDevice.Pointer;
         input.Press(at);
         releaseNext = true;
     }
@@ -117,6 +147,7 @@ public sealed class SoakPlayer
         until = now + intent switch
         {
             Intent.FollowMarkers => 5 + random.NextDouble() * 35,
+            Intent.Work => 10 + random.NextDouble() * 50,
             Intent.WalkTo => 3 + random.NextDouble() * 12,
             Intent.Stick => 0.3 + random.NextDouble() * 3,
             Intent.Idle => random.NextDouble() * (inShop ? 5 : 1.5),
@@ -131,6 +162,28 @@ public sealed class SoakPlayer
             else intent = Intent.Idle;
         }
     }
+
+    // The round a player who keeps the shop going makes: truck, crates, machine, juice, tables, cash. Null when there is
+    // nothing to do but ask for the bonus.
+    private static Vector3? NextJob(ShopScene shop)
+    {
+        var player = shop.Player;
+        var tables = shop.Tables.Where(t => t.Owner.ActiveInScene).ToList();
+        var machines = shop.Machines.Where(m => m.Owner.ActiveInScene).ToList();
+        if (player.queHandlerForFruit is { Count: > 0 } && machines.Count > 0)
+            return machines[0].Transform.TransformPoint(ShopSceneBuilder.MachineDropZone) with { Y = 0 };
+        if (player.queHandlerForJuice is { Count: > 0 } && tables.Count > 0) return tables[0].Drop.Transform.Position;
+        for (int i = 0; i < shop.Tables.Count && i < shop.Progression.TableCash.Count; i++)
+            if (shop.Tables[i].Owner.ActiveInScene && shop.Tables[i].CashStack.Count > 0) return shop.Progression.TableCash[i].Transform.Position with { Y = 0 };
+        if (shop.CrateStack.Count > 0) return shop.CratePickup.Transform.Position;
+        var juice = shop.JuicePickups.Where(j => j.Owner.ActiveInScene).ToList();
+        if (machines.Any(m => m.IsWorking || m.BoxesOnBelt > 0) && juice.Count > 0) return juice[0].Transform.Position;
+        if (!shop.Truck.onceCalled && (player.CashInHand > 0 || shop.TruckPad.IsUsingVideo)) return shop.TruckPad.Transform.Position;
+        return null;
+    }
+
+    private static PixelRect? Rect(Button? button) =>
+        button is { IsClickable: true } && button.Owner.ActiveInScene && button.Owner.GetComponent<UiRect>() is { } rect ? rect.ScreenRect() : null;
 
     private PixelRect? PickButton(HeadlessSession session)
     {

@@ -48,6 +48,7 @@ public static class SoakRun
         }
         return new SoakReport(seed, session.Seconds / 60, wall.Elapsed.TotalSeconds, session.Frames, session.Adverts.Shown, rewards.Paid,
             books.NotesCollected, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
-            sceneFrames.ToDictionary(p => p.Key, p => p.Value * (double)FrameSeconds / 60), session.Fingerprint(), broke);
+            sceneFrames.ToDictionary(p => p.Key, p => p.Value * (double)FrameSeconds / 60),
+            books.Totals.ToDictionary(p => p.Key.ToString(), p => p.Value), session.Fingerprint(), broke);
     }
 }

@@ -18,6 +18,9 @@ public sealed class WalletBooks : ISoakCheck
     private int saved;
     private bool started;
 
+    /// <summary>Cash moved so far, by source.</summary>
+    public SortedDictionary<CashSource, long> Totals { get; } = [];
+
     /// <summary>Notes that reached the player.</summary>
     public int NotesCollected { get; private set; }
 
@@ -48,6 +51,7 @@ public sealed class WalletBooks : ISoakCheck
         var prices = new List<int>();
         foreach (var (source, amount) in changes)
         {
+            Totals[source] = Totals.GetValueOrDefault(source) + amount;
             switch (source)
             {
                 case CashSource.Note when amount == CashFollow.NoteValue: NotesCollected++; break;

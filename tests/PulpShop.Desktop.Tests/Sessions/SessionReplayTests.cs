@@ -2,6 +2,7 @@ using PulpShop.Desktop.Sessions;
 using PulpShop.Game.Scenes;
 using PulpShop.Game.Tutorial;
 using PulpShop.Platform.Device;
+using PulpShop.Platform.Input;
 using PulpShop.Platform.Storage;
 
 namespace PulpShop.Desktop.Tests.Sessions;
@@ -32,7 +33,15 @@ public sealed class SessionReplayTests : IDisposable
     [Fact]
     public void A_frame_line_keeps_every_bit_of_its_input()
     {
-        var frame = new FrameInput(1f / 60f, new(640.3f, 1e-7f), true, false, true, new(-0.70710677f, 0.1f), false, true, false, 0.3, 1.0 / 3, 29.99);
+        var frame = new FrameInput(1f / 60f, new(640.3f, 1e-7f), true, false, true, new(-0.70710677f, 0.1f), false, true, false, 0.3, 1.0 / 3, 29.99)
+        {
+            Navigate = NavStep.Previous,
+            NavigateByMoveControls = true,
+            Confirm = true,
+            Menu = true,
+            Key = 265,
+            Device = InputDevice.Gamepad,
+        };
         Assert.Equal(frame, FrameInput.Parse(frame.ToLine()));
     }
 
@@ -40,8 +49,9 @@ public sealed class SessionReplayTests : IDisposable
     {
         { "not a session\n", "line 1: not a recorded session" },
         { "pulpshop-session 1\nseed x\n", "line 2: " },
-        { "pulpshop-session 1\nseed 1\nscene MainMenu\nframes 2\n0.016 0 0 0 0 0 1 0 1\n", "ends early" },
-        { "pulpshop-session 1\nseed 1\nscene MainMenu\nframes 1\n0.016 0 0 0 0\n", "line 5: a frame needs 9 fields" },
+        { "pulpshop-session 1\nseed 1\nscene MainMenu\nframes 2\n0.016 0 0 0 0 0 1 0 1 0 0 0\n", "ends early" },
+        { "pulpshop-session 1\nseed 1\nscene MainMenu\nframes 1\n0.016 0 0 0 0\n", "line 5: a frame needs 12 fields" },
+        { "pulpshop-session 1\nseed 1\nscene MainMenu\nframes 1\n0.016 0 0 0 0 0 1 0 1 9 0 0\n", "line 5: 9 is not a NavStep" },
     };
 
     [Theory]
