@@ -120,7 +120,7 @@ public sealed partial class World
         // 4. Physics at a fixed step.
         Physics.RunSteps(Clock.FrameTime);
         // 5. Frames.
-        RunHooks(Hooks.Frame, afterFrame: false);
+        RunHooks(Hooks.Frame, FrameHook.Frame);
         // 5b. Navigation agents plan, steer and move, after the frame hooks that set their destinations.
         StepNavigation(Clock.FrameTime);
         // 6. Routines and delayed calls, in the order they were started.
@@ -130,7 +130,7 @@ public sealed partial class World
         // 8. Animation, then root motion.
         Animation.Evaluate(Clock.FrameTime);
         // 9. After frames.
-        RunHooks(Hooks.AfterFrame, afterFrame: true);
+        RunHooks(Hooks.AfterFrame, FrameHook.AfterFrame);
         // 10. Pending destroys, the frame's changes to the solids, then the frame's saved writes in one go.
         Lifecycle.FlushDestroys();
         Physics.AnnounceSolidChanges();
@@ -277,7 +277,7 @@ public sealed partial class World
 
     /// <summary>Calls one per-frame hook on every running, started member. The hot loop calls the hook directly
     /// inside one guard for the whole walk; a failure is reported and the walk goes on with the next member.</summary>
-    private void RunHooks(SceneOrderedList<Component> list, bool afterFrame)
+    internal void RunHooks(SceneOrderedList<Component> list, FrameHook hook)
     {
         using var walk = list.Walk();
         int count = list.Count;
@@ -290,13 +290,22 @@ public sealed partial class World
                 {
                     var c = list[i];
                     if (!c.Started || !c.IsRunning) continue;
-                    if (afterFrame) c.AfterFrame();
-                    else c.OnFrame();
+                    switch (hook)
+                    {
+                        case FrameHook.Frame: c.OnFrame(); break;
+                        case FrameHook.AfterFrame: c.AfterFrame(); break;
+                        default: c.OnPhysicsStep(); break;
+                    }
                 }
             }
             catch (Exception e)
             {
-                ReportHookFailure(list[i], afterFrame ? "AfterFrame" : "OnFrame", e);
+                ReportHookFailure(list[i], hook switch
+                {
+                    FrameHook.Frame => "OnFrame",
+                    FrameHook.AfterFrame => "AfterFrame",
+                    _ => "OnPhysicsStep",
+                }, e);
                 i++;
             }
         }

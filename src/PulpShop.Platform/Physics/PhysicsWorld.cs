@@ -46,8 +46,7 @@ public sealed partial class PhysicsWorld
             accumulator -= step;
             ran++;
             StepCount++;
-            foreach (var c in world.Hooks.PhysicsStep.Walk())
-                if (c.Started && c.IsRunning) world.Invoke(c, "OnPhysicsStep", static x => x.OnPhysicsStep());
+            world.RunHooks(world.Hooks.PhysicsStep, FrameHook.PhysicsStep);
             if (InterpolatesDrawing) NoteStepStarts();
             Simulate(step);
             if (InterpolatesDrawing) NoteStepEnds();
