@@ -22,7 +22,8 @@ public static class SoakRun
         var books = new WalletBooks();
         var rewards = new RewardLedger();
         var heap = new FlatHeap(minutes * 60);
-        ISoakCheck[] checks = [clean, books, rewards, heap];
+        var crates = new CrateCount();
+        ISoakCheck[] checks = [clean, books, rewards, crates, heap];
         var wall = Stopwatch.StartNew();
         using var session = new HeadlessSession(store, seed, GameScenes.MainMenu, log);
         var player = new SoakPlayer(seed);
@@ -47,7 +48,7 @@ public static class SoakRun
             }
         }
         return new SoakReport(seed, session.Seconds / 60, wall.Elapsed.TotalSeconds, session.Frames, session.Adverts.Shown, rewards.Paid,
-            books.NotesCollected, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
+            books.NotesCollected, crates.Delivered, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
             sceneFrames.ToDictionary(p => p.Key, p => p.Value * (double)FrameSeconds / 60),
             books.Totals.ToDictionary(p => p.Key.ToString(), p => p.Value), session.Fingerprint(), broke);
     }

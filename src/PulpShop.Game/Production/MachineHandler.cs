@@ -47,6 +47,9 @@ public sealed class MachineHandler : Component
     /// <summary>Fruit left to turn into juice.</summary>
     public int FruitLeft => counterForFruit;
 
+    /// <summary>Crates taken from the player's hands since the machine was built.</summary>
+    public int CratesTaken { get; private set; }
+
     /// <summary>Juice boxes on the belt.</summary>
     public int BoxesOnBelt => countertocheckJuiceBox;
 
@@ -76,7 +79,9 @@ public sealed class MachineHandler : Component
             yield break;
         }
         if (World.Store.GetInt(SaveKeys.Tutorial) == 5) CalledAfterDropping?.Invoke();
+        int before = crates.Count;
         crates.RemovingFromQue();
+        CratesTaken += before - crates.Count;
         GenerateBox();
     }
 
