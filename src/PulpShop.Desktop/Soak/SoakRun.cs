@@ -22,8 +22,9 @@ public static class SoakRun
         var books = new WalletBooks();
         var rewards = new RewardLedger();
         var heap = new FlatHeap(minutes * 60);
-        var crates = new CrateCount();
-        ISoakCheck[] checks = [clean, books, rewards, crates, heap];
+        var crates = ItemBooks.Crates();
+        var juice = ItemBooks.Juice();
+        ISoakCheck[] checks = [clean, books, rewards, crates, juice, heap];
         var wall = Stopwatch.StartNew();
         using var session = new HeadlessSession(store, seed, GameScenes.MainMenu, log);
         var player = new SoakPlayer(seed);
@@ -48,7 +49,7 @@ public static class SoakRun
             }
         }
         return new SoakReport(seed, session.Seconds / 60, wall.Elapsed.TotalSeconds, session.Frames, session.Adverts.Shown, rewards.Paid,
-            books.NotesCollected, crates.Delivered, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
+            books.NotesCollected, crates.Supplied, juice.Supplied, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
             sceneFrames.ToDictionary(p => p.Key, p => p.Value * (double)FrameSeconds / 60),
             books.Totals.ToDictionary(p => p.Key.ToString(), p => p.Value), session.Fingerprint(), broke);
     }
