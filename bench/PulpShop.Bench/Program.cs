@@ -12,6 +12,7 @@ public static class Program
         ["shop"] = RunBenchmarks<ShopFrameBenchmarks>,
         ["customers"] = RunBenchmarks<ShopCustomersBenchmarks>,
         ["nav"] = RunBenchmarks<NavigationBenchmarks>,
+        ["focus"] = RunBenchmarks<FocusBenchmarks>,
         ["figures"] = ShopFigures.Run,
         ["tutorial"] = TutorialRun.Run,
         ["report"] = Report.ReportRun.Run,

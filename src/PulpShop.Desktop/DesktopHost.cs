@@ -241,7 +241,8 @@ public sealed class DesktopHost
 
             bool unfocused = !screenshotRun && options.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             // A full-screen advert covers the game: its frames and sounds wait, as on a phone.
-            adverts.Update(realSeconds, unfocused, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            adverts.Update(realSeconds, unfocused, screen, Raylib.GetMousePosition(), Raylib.IsMouseButtonReleased(MouseButton.Left),
+                controls.AdvertBackPressed(world.Input));
             bool covered = adverts.IsCovering;
             ApplyVolume(unfocused || covered);
             if (!unfocused && !covered)

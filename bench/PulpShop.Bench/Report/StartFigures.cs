@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PulpShop.Bench.Drivers;
+using PulpShop.Game.Content.Sounds;
 using PulpShop.Game.Scenes;
 using PulpShop.Platform.Storage;
 using static PulpShop.Bench.Report.ReportTable;
@@ -37,6 +38,10 @@ public static class StartFigures
         long menuRss = game.Max(l => l.PeakKilobytes);
         yield return new("peak RSS: start to first menu frame", Megabytes(menuRss), Megabytes(bareRss) + " (bare Raylib program)",
             Times(menuRss / (double)bareRss), "", null);
+
+        // What the game holds that the bare program does not: every sound, synthesised at start, as float samples.
+        long soundBytes = SoundLibrary.Shared.All.Sum(c => (long)c.SampleCount) * sizeof(float);
+        yield return new("peak RSS part: the sounds' samples", Megabytes(soundBytes / 1024), "", "", "", null);
 
         int frames = longPlay ? LongPlayFrames : ShortPlayFrames;
         var play = Start("PulpShop", folder =>

@@ -16,8 +16,8 @@ public static class WindowFigures
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Rounds = 6;
-    private const int FramesPerRound = 30;
+    private const int WarmUpPairs = 20;
+    private const int Pairs = 180;
 
     public static IEnumerable<ReportRow> Run()
     {
@@ -114,22 +114,22 @@ public static class WindowFigures
         return rig;
     }
 
-    /// <summary>Median seconds of the two kinds of frame, run in alternating rounds so both meet the same load.</summary>
+    /// <summary>Median seconds of the two kinds of frame, drawn in turn so that both meet the same load.</summary>
     private static (double First, double Second) Alternating(Func<double> first, Func<double> second)
     {
-        var a = new List<double>();
-        var b = new List<double>();
-        for (int i = 0; i < FramesPerRound; i++)
+        for (int i = 0; i < WarmUpPairs; i++)
         {
             first();
             second();
         }
-        for (int round = 0; round < Rounds; round++)
+        var a = new double[Pairs];
+        var b = new double[Pairs];
+        for (int i = 0; i < Pairs; i++)
         {
-            for (int i = 0; i < FramesPerRound; i++) a.Add(first());
-            for (int i = 0; i < FramesPerRound; i++) b.Add(second());
+            a[i] = first();
+            b[i] = second();
         }
-        return (Timing.Percentile([.. a], 0.5), Timing.Percentile([.. b], 0.5));
+        return (Timing.Percentile(a, 0.5), Timing.Percentile(b, 0.5));
     }
 
     /// <summary>Seconds of one drawn frame, swap included: a software rasteriser does its work when the frame is flushed.</summary>

@@ -25,16 +25,16 @@ public sealed class AdPresenter
     /// <summary>True while a full-screen advert covers the game.</summary>
     public bool IsCovering => network.AdvertOnScreen != null;
 
-    /// <summary>Advances the advert on screen by the real frame time and handles a click on its close button.
-    /// While the game is paused (window not focused) the advert waits with it.</summary>
-    public void Update(float realSeconds, bool paused, Vector2 screen, Vector2 pointer, bool released)
+    /// <summary>Advances the advert on screen by the real frame time and handles a click on its close button, or the
+    /// back key (the gamepad's B) that stands for it. While the game is paused (window not focused) the advert waits with it.</summary>
+    public void Update(float realSeconds, bool paused, Vector2 screen, Vector2 pointer, bool released, bool backPressed)
     {
         if (paused || network.AdvertOnScreen is null) return;
         network.AdvanceWatch(Math.Clamp(realSeconds, 0f, MaxWatchStep));
         var close = AdLayout.CloseButton(screen);
         // Plain arithmetic, not Raylib's test: a headless session runs this without the native library.
         bool onClose = pointer.X >= close.X && pointer.X < close.X + close.Width && pointer.Y >= close.Y && pointer.Y < close.Y + close.Height;
-        if (released && onClose) network.CloseCurrent();
+        if (backPressed || (released && onClose)) network.CloseCurrent();
     }
 
     /// <summary>True while the banner strip is drawn: loaded, not hidden, and no full-screen advert over it.</summary>

@@ -13,11 +13,16 @@ internal sealed class InputMapper
 
     // A key just taken by a rebinding does nothing else until it is let go (its release must not also go "back").
     private int swallowed;
+    private bool backHeld;
 
     public InputMapper(IControlSource source) => this.source = source;
 
     /// <summary>True when the full-screen key was pressed this frame (read before the frame, even while an advert covers it).</summary>
     public bool FullscreenPressed(InputState input) => KeyPressed(input, input.Keys.KeyFor(InputAction.Fullscreen));
+
+    /// <summary>True when the back key or B was pressed while an advert covers the game; its release is not passed on.</summary>
+    public bool AdvertBackPressed(InputState input) =>
+        KeyPressed(input, input.Keys.KeyFor(InputAction.Back)) || source.PadPressed(PadButton.B);
 
     public void Read(InputState input, float frameSeconds)
     {
@@ -33,7 +38,11 @@ internal sealed class InputMapper
 
         int back = keys.KeyFor(InputAction.Back);
         input.BackPressed = KeyPressed(input, back) || source.PadPressed(PadButton.B);
-        input.BackReleased = (Live(back) && source.KeyReleased(back)) || source.PadReleased(PadButton.B);
+        // Back acts on release, and only for a press the game saw: one that closed an advert or named a key does not count.
+        backHeld |= input.BackPressed;
+        bool backLetGo = (Live(back) && source.KeyReleased(back)) || source.PadReleased(PadButton.B);
+        input.BackReleased = backHeld && backLetGo;
+        if (backLetGo) backHeld = false;
         input.ConfirmPressed = AnyPressed(input, ConfirmKeys) || source.PadPressed(PadButton.A);
         input.MenuPressed = source.PadPressed(PadButton.Start);
 
@@ -51,7 +60,7 @@ internal sealed class InputMapper
     {
         var walkStep = moveSteps.Update(move, frameSeconds);
         input.NavigateByMoveControls = false;
-        if (KeyPressed(input, KeyCode.Tab))
+        if (UnboundPressed(input, KeyCode.Tab))
             input.Navigate = source.KeyDown(KeyCode.LeftShift) || source.KeyDown(KeyCode.RightShift) ? NavStep.Previous : NavStep.Next;
         else if (PadStep() is var pad and not NavStep.None) input.Navigate = pad;
         else
@@ -86,9 +95,12 @@ internal sealed class InputMapper
     private bool AnyPressed(InputState input, int[] keys)
     {
         foreach (int key in keys)
-            if (KeyPressed(input, key)) return true;
+            if (UnboundPressed(input, key)) return true;
         return false;
     }
+
+    // The menu keys (Enter, Space, Tab) give way to a binding, as the arrows do: a bound key does only its action.
+    private bool UnboundPressed(InputState input, int key) => input.Keys.ActionOf(key) == null && KeyPressed(input, key);
 
     // While a rebinding waits, keys only name themselves.
     private bool KeyPressed(InputState input, int key) => !input.CapturingKey && Live(key) && source.KeyPressed(key);

@@ -26,7 +26,7 @@ internal static class ControlsPageBuilder
     {
         var open = Button(world, settingsPanel, "Controls Button", new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(70, 70), ButtonColour,
             UiIcon.Keys, radius: 35);
-        var (layer, panel) = Popup(world, settingsLayer, "Controls Popup", new Vector2(700, 640));
+        var (layer, panel) = Popup(world, settingsLayer, "Controls Popup", new Vector2(700, 680));
         Text(world, panel, "Controls Title", Title, new Vector2(0.5f, 1f), new Vector2(0, -54), new Vector2(460, 64), 48, Ink);
         var close = Button(world, panel, "Close Controls", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(70, 70), Rgba.FromHex("#E8594F"),
             UiIcon.Close, radius: 35);
@@ -40,7 +40,7 @@ internal static class ControlsPageBuilder
         page.KeyLabels = new Label[count];
         for (int i = 0; i < count; i++) (page.Rows[i], page.KeyLabels[i]) = Row(world, panel, RowNames[i], i);
         page.Rows[0].FocusFirst = true;
-        page.ResetButton = Button(world, panel, "Reset Controls", new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(380, 76), Orange,
+        page.ResetButton = Button(world, panel, "Reset Controls", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(380, 76), Orange,
             text: ResetText);
         return page;
     }
@@ -49,11 +49,11 @@ internal static class ControlsPageBuilder
     private static (Button Row, Label Key) Row(World world, SceneObject panel, string name, int index)
     {
         var size = new Vector2(600, 58);
-        var face = Box(world, panel, name + " Row", new Vector2(0.5f, 1f), new Vector2(0, -132 - index * 68), size, RowColour, 20);
+        var face = Box(world, panel, name + " Row", new Vector2(0.5f, 1f), new Vector2(0, -130 - index * 64), size, RowColour, 20);
         var row = face.Owner.AddComponent<Button>();
-        Text(world, face.Owner, name + " Action", name, new Vector2(0f, 0.5f), new Vector2(180, 0), new Vector2(320, 50), 30, Ink).Align =
+        Text(world, face.Owner, name + " Action", name, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(320, 50), 30, Ink).Align =
             TextAlign.Left;
-        var pill = Box(world, face.Owner, name + " Key Pill", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(220, 44), Dark, 22);
+        var pill = Box(world, face.Owner, name + " Key Pill", new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(220, 44), Dark, 22);
         pill.CatchesPointer = false;
         var key = Text(world, pill.Owner, name + " Key", "", new Vector2(0.5f), Vector2.Zero, new Vector2(204, 40), 26, Rgba.White);
         return (row, key);

@@ -50,8 +50,8 @@ public abstract class Collider : Component
     /// <summary>Whether it blocked when its first change of the frame came.</summary>
     internal bool WasSolid { get; set; }
 
-    /// <summary>The shape as of the running physics step.</summary>
-    internal WorldShape Shape { get; set; }
+    /// <summary>The shape as of the running physics step; a field, so that contact tests read it in place.</summary>
+    internal WorldShape Shape;
 
     internal abstract WorldShape ComputeShape();
 

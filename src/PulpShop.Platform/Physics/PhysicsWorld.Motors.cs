@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         var shape = capsule.CurrentShape();
+        // The walk is worked out on the shape alone and handed to the transform once, at the end.
+        var moved = Vector3.Zero;
         if (FloorEnabled) Shift(new Vector3(0f, FloorHeight - shape.Bounds.Min.Y, 0f));
         int slices = SlicesFor(move.Length(), shape.Radius);
         for (int i = 0; i < slices; i++)
@@ -26,11 +28,12 @@ public sealed partial class PhysicsWorld
                 Shift(normal * depth);
             }
         }
+        if (moved != Vector3.Zero) motor.Transform.Position += moved;
         Place(capsule, shape);
 
         void Shift(Vector3 offset)
         {
-            motor.Transform.Position += offset;
+            moved += offset;
             shape = shape.Moved(offset);
         }
     }

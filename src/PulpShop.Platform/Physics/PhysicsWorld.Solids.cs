@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Margin of the box the near solids are gathered for: a walker's push passes and slices stay inside
     /// it, so they share one broad-phase query while nothing is placed anew.</summary>
-    private const float NearMargin = 0.5f;
+    private const float NearMargin = 0.2f;
 
     /// <summary>Fills <see cref="nearSolids"/> with (at least) every solid filed where the reach lies, ascending.</summary>
     private void GatherNearSolids(in Bounds reach)

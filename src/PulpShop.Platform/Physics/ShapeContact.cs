@@ -27,8 +27,7 @@ internal static class ShapeContact
 
     private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {
-        ClosestPoints(a.A, a.B, b.A, b.B, out var p, out var q);
-        var between = p - q;
+        var between = StandingSideBySide(a, b) ? new Vector3(a.A.X - b.A.X, 0f, a.A.Z - b.A.Z) : Between(a, b);
         float distance = between.Length();
         float reach = a.Radius + b.Radius;
         depth = reach - distance;
@@ -41,6 +40,18 @@ internal static class ShapeContact
         // upward, so that they do not end up standing on each other.
         normal = distance > 1e-6f ? between / distance : Vector3.UnitX;
         return true;
+    }
+
+    /// <summary>Two upright capsules at overlapping heights (walkers side by side): their cores are nearest straight
+    /// across, so the general segment search can be skipped.</summary>
+    private static bool StandingSideBySide(in WorldShape a, in WorldShape b) =>
+        a.A.X == a.B.X && a.A.Z == a.B.Z && b.A.X == b.B.X && b.A.Z == b.B.Z
+        && MathF.Max(MathF.Min(a.A.Y, a.B.Y), MathF.Min(b.A.Y, b.B.Y)) <= MathF.Min(MathF.Max(a.A.Y, a.B.Y), MathF.Max(b.A.Y, b.B.Y));
+
+    private static Vector3 Between(in WorldShape a, in WorldShape b)
+    {
+        ClosestPoints(a.A, a.B, b.A, b.B, out var p, out var q);
+        return p - q;
     }
 
     private static bool CapsuleBox(in WorldShape capsule, in WorldShape box, out Vector3 normal, out float depth)

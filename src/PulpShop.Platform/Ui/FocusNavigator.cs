@@ -45,9 +45,18 @@ public sealed class FocusNavigator : Component
     protected internal override void OnFrame()
     {
         var input = World.Input;
-        CollectReachable();
         bool byKeys = input.LastDevice != InputDevice.Pointer;
+        // A mouse player pays nothing for the focus beyond a look at each press.
+        if (!byKeys && !input.PointerPressed)
+        {
+            if (focused != null) focused.ShowsFocus = false;
+            return;
+        }
+        CollectReachable();
         bool stepCounts = input.Navigate != NavStep.None && !(MoveControlsWalk && input.NavigateByMoveControls);
+        // A button pressed with the pointer takes the focus, so keys pick up where the mouse left off.
+        if (input.PointerPressed && Button.Around(Canvas.TopmostAt(World, input.Pointer)) is { } pointed && reachable.Contains(pointed))
+            Focus(pointed);
         // A focus that has just moved by itself (a popup opened or closed) stays put for this frame's step.
         bool moved = focused != null && !reachable.Contains(focused);
         if (moved) Focus(Replacement(focused!));

@@ -81,6 +81,33 @@ public class InputMapperTests
         Assert.True(input.BackReleased);
     }
 
+    [Fact]
+    public void A_menu_key_bound_to_an_action_does_only_that_action()
+    {
+        input.Keys.Rebind(InputAction.WalkUp, KeyCode.Space);
+        controls.KeyGoesDown(KeyCode.Space);
+        Step();
+        Assert.False(input.ConfirmPressed);
+        Assert.Equal(new Vector2(0, 1), input.MoveAxis);
+        controls.KeyGoesUp(KeyCode.Space);
+        controls.KeyGoesDown(KeyCode.Enter);
+        Step();
+        Assert.True(input.ConfirmPressed);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_back_key_that_closed_an_advert_is_not_a_second_back()
+    {
+        controls.KeyGoesDown(KeyCode.Escape);
+        Assert.True(mapper.AdvertBackPressed(input));
+        // The advert closed; the game runs again while Esc is still held, then it is let go.
+        controls.EndFrame();
+        Step();
+        controls.KeyGoesUp(KeyCode.Escape);
+        Step();
+        Assert.False(input.BackReleased);
+    }
+
     public static TheoryData<string, NavStep, bool, InputDevice> Presses => new()
     {
         { "dpad-up", NavStep.Up, false, InputDevice.Gamepad },

@@ -108,6 +108,27 @@ public class FocusOrderTests : PadFixture
     }
 
     [Fact]
+    public void Keys_pick_up_from_the_button_the_mouse_pressed_last()
+    {
+        OpenMenu();
+        var web = Button("Web Button");
+        var centre = web.GetComponent<Platform.Ui.UiRect>()!.ScreenRect().Center;
+        World.Input.Press(centre + new System.Numerics.Vector2(0, 40));
+        Frames(1);
+        World.Input.Release();
+        Frames(1);
+        Assert.Null(Navigator.Focused);
+        World.Input.Press(centre);
+        Frames(1);
+        World.Input.Release();
+        Frames(1);
+        Assert.Same(web, Navigator.Focused);
+        Assert.False(web.ShowsFocus);
+        Press("Left");
+        Assert.Equal("Rate Button", FocusedName);
+    }
+
+    [Fact]
     public void A_presses_the_focused_button_as_a_click_would()
     {
         OpenMenu();

@@ -8,7 +8,7 @@ using PulpShop.Platform.Ui;
 namespace PulpShop.Game.Tests.Screens;
 
 /// <summary>Every screen at every UI scale, from the least window to 4K: nothing a player reads or presses leaves the
-/// window, and in the settings panel no text or button runs into another.</summary>
+/// window, and in the settings panel and its controls page no text or button runs into another.</summary>
 public class LayoutAtEveryScaleTests : ScreensFixture
 {
     private const float Slack = 0.05f;
@@ -44,8 +44,22 @@ public class LayoutAtEveryScaleTests : ScreensFixture
         var panel = Object("Settings Popup Panel");
         var panelRect = panel.GetComponent<UiRect>()!.ScreenRect();
         AssertInside(window, panelRect, "the settings panel");
-        var parts = Readable(panel.Children).ToList();
-        foreach (var (name, rect) in parts) AssertInside(panelRect, rect, name);
+        AssertLaidOut(panelRect, Readable(panel.Children).ToList());
+
+        Assert.True(Click("Controls Button"));
+        Frames(1);
+        var page = Object("Controls Popup Panel");
+        var pageRect = page.GetComponent<UiRect>()!.ScreenRect();
+        AssertInside(window, pageRect, "the controls page");
+        AssertLaidOut(pageRect, Readable(page.Children).ToList());
+        // Inside each row, the action's name and its key keep apart.
+        foreach (var row in page.Children.Where(o => o.Name.EndsWith(" Row", StringComparison.Ordinal)))
+            AssertLaidOut(row.GetComponent<UiRect>()!.ScreenRect(), row.Children.Select(o => (o.Name, o.GetComponent<UiRect>()!.ScreenRect())).ToList());
+    }
+
+    private static void AssertLaidOut(PixelRect within, List<(string Name, PixelRect Rect)> parts)
+    {
+        foreach (var (name, rect) in parts) AssertInside(within, rect, name);
         for (int i = 0; i < parts.Count; i++)
             for (int j = i + 1; j < parts.Count; j++)
                 AssertApart(parts[i], parts[j]);
