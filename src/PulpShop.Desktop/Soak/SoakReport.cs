@@ -16,7 +16,7 @@ public sealed record SoakReport(
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"seed {Seed}: {GameMinutes:0.0} game minutes in {WallSeconds:0.0} wall seconds, {Frames} frames\n");
         text.Append(CultureInfo.InvariantCulture, $"adverts shown {AdvertsShown}, rewards paid {RewardsPaid}, notes collected {NotesCollected}, crates delivered {CratesDelivered}, juice made {JuiceMade}, relaunches {Relaunches}\n");
-        text.Append("cash by source: ").AppendJoin(", ", CashBySource.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value:+0;-0;0}"))).Append('\n');
+        text.Append("cash by source: ").Append(CashBySource.Count == 0 ? "none" : string.Join(", ", CashBySource.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value:+0;-0;0}")))).Append('\n');
         text.Append("game minutes by scene: ").AppendJoin(", ", MinutesByScene.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value:0.0}"))).Append('\n');
         text.Append(CultureInfo.InvariantCulture, $"heap after warm-up {WarmHeapBytes >> 20} MB, largest later {PeakHeapBytes >> 20} MB\n");
         text.Append(CultureInfo.InvariantCulture, $"end state {Fingerprint}\n");
