@@ -7,7 +7,14 @@ log=$(mktemp)
 data_home=$(mktemp -d)
 export XDG_DATA_HOME="$data_home"
 trap 'rm -rf "$log" "$data_home"' EXIT
-dotnet build PulpShop.sln -c Release -nologo -v q 2>&1 | tail -n 3 || true
+# A failed build stops here: the tests would otherwise run the previous binaries and pass for code that does not build.
+if ! dotnet build PulpShop.sln -c Release -nologo -v q > "$log" 2>&1; then
+  grep -E ': (error|warning) ' "$log" | sort -u | head -n 40
+  tail -n 3 "$log"
+  echo "tests: not run, the build failed"
+  exit 1
+fi
+tail -n 3 "$log"
 dotnet test PulpShop.sln -c Release --no-build -nologo 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 # A test host that crashes reports no tally of its own: count those runs, so they cannot pass for "0 failed".
