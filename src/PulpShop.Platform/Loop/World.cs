@@ -120,8 +120,7 @@ public sealed partial class World
         // 4. Physics at a fixed step.
         Physics.RunSteps(Clock.FrameTime);
         // 5. Frames.
-        foreach (var c in Hooks.Frame.Walk())
-            if (c.Started && c.IsRunning) Invoke(c, "OnFrame", static x => x.OnFrame());
+        RunHooks(Hooks.Frame, afterFrame: false);
         // 5b. Navigation agents plan, steer and move, after the frame hooks that set their destinations.
         StepNavigation(Clock.FrameTime);
         // 6. Routines and delayed calls, in the order they were started.
@@ -131,8 +130,7 @@ public sealed partial class World
         // 8. Animation, then root motion.
         Animation.Evaluate(Clock.FrameTime);
         // 9. After frames.
-        foreach (var c in Hooks.AfterFrame.Walk())
-            if (c.Started && c.IsRunning) Invoke(c, "AfterFrame", static x => x.AfterFrame());
+        RunHooks(Hooks.AfterFrame, afterFrame: true);
         // 10. Pending destroys, the frame's changes to the solids, then the frame's saved writes in one go.
         Lifecycle.FlushDestroys();
         Physics.AnnounceSolidChanges();
@@ -276,6 +274,33 @@ public sealed partial class World
 
     /// <summary>The object of the scene's main camera, or null.</summary>
     public SceneObject? MainCameraObject => Rendering.Camera.Main(this)?.Owner;
+
+    /// <summary>Calls one per-frame hook on every running, started member. The hot loop calls the hook directly
+    /// inside one guard for the whole walk; a failure is reported and the walk goes on with the next member.</summary>
+    private void RunHooks(SceneOrderedList<Component> list, bool afterFrame)
+    {
+        using var walk = list.Walk();
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (!c.Started || !c.IsRunning) continue;
+                    if (afterFrame) c.AfterFrame();
+                    else c.OnFrame();
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(list[i], afterFrame ? "AfterFrame" : "OnFrame", e);
+                i++;
+            }
+        }
+    }
 
     internal void Invoke(Component c, string hook, Action<Component> call)
     {

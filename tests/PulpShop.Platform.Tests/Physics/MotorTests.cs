@@ -125,6 +125,23 @@ public class MotorTests
         Assert.Equal(0f, body.Transform.Position.X, 3);
     }
 
+    [Fact]
+    public void A_solid_placed_where_a_walker_stands_still_pushes_it_out_at_the_next_step()
+    {
+        var f = new PhysicsFixture();
+        var (body, _, _) = f.Walker(Vector3.Zero);
+        f.Solid("Far Wall", new Vector3(10f, 1f, 0f), new Vector3(1f, 2f, 4f));
+        f.Steps(3);
+        Assert.Equal(Vector3.Zero, body.Transform.Position);
+
+        // A crate set down by code, half over the walker; nothing else near it has moved.
+        f.Solid("Crate", new Vector3(0.6f, 0.5f, 0f), new Vector3(1f, 1f, 1f));
+        f.Steps(1);
+
+        Assert.True(body.Transform.Position.X <= -0.4f + 1e-3f, $"still inside the crate at {body.Transform.Position}");
+        Assert.Equal(0f, body.Transform.Position.Z, 4);
+    }
+
     [Theory]
     [InlineData("Player", "Player", true)]
     [InlineData("AI", "Player", false)]
