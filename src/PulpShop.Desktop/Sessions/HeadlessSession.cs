@@ -71,7 +71,7 @@ public sealed class HeadlessSession : IDisposable
             Network.Settings = settings with { FillRate = input.AdFill, ShowFailureRate = input.AdShowFailure, LatencySeconds = input.AdLatency };
         Volatile.Write(ref realNow, realNow + input.Seconds);
         if (!Network.WaitUntilIdle(NoticeTimeout)) throw new TimeoutException("The advert network's notices did not arrive.");
-        adverts.Update(input.Seconds, false, Screen, input.Pointer, input.Released, backPressed: false);
+        adverts.Update(input.Seconds, false, Screen, input.Pointer, input.Released, input.BackPressed);
         if (!adverts.IsCovering)
         {
             input.ApplyTo(World.Input);

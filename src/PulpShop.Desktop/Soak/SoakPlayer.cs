@@ -119,9 +119,16 @@ public sealed class SoakPlayer
         if (closeAdvertAt < 0)
             closeAdvertAt = now + (random.NextDouble() < 0.6 ? new AdNetworkSettings().RewardSeconds + random.NextDouble() * 3 : random.NextDouble() * 5);
         if (now < closeAdvertAt) return;
+        closeAdvertAt = -1;
+        // The close button or the back key, as a player with a mouse or a gamepad would.
+        if (random.Next(2) == 0)
+        {
+            input.BackPressed = true;
+            releaseNext = true;
+            return;
+        }
         var close = AdLayout.CloseButton(HeadlessSession.Screen);
         Tap(input, new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
-        closeAdvertAt = -1;
     }
 
     private void Tap(InputState input, Vector2 at)

@@ -22,15 +22,20 @@ public static class SoakRun
         var books = new WalletBooks();
         var rewards = new RewardLedger();
         var heap = new FlatHeap(minutes * 60);
-        ISoakCheck[] checks = [clean, books, rewards, heap];
+        var crates = ItemBooks.Crates();
+        var juice = ItemBooks.Juice();
+        ISoakCheck[] checks = [clean, books, rewards, crates, juice, heap];
         var wall = Stopwatch.StartNew();
         using var session = new HeadlessSession(store, seed, GameScenes.MainMenu, log);
         var player = new SoakPlayer(seed);
         var chaos = new SoakChaos(seed);
         string? broke = null;
         var sceneFrames = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        while (broke == null && session.Seconds < minutes * 60 && session.Frames < maxFrames)
+        // Frames tried, the one that threw included: a recording of a failure must reach it.
+        int frames = 0;
+        while (broke == null && session.Seconds < minutes * 60 && frames < maxFrames)
         {
+            frames++;
             chaos.Advance(session.Seconds);
             player.Play(session);
             var input = FrameInput.From(session.World.Input, FrameSeconds, chaos.Online, chaos.Fill, chaos.ShowFailure, chaos.Latency);
@@ -46,8 +51,8 @@ public static class SoakRun
                 broke = $"{e.GetType().Name}: {e.Message}";
             }
         }
-        return new SoakReport(seed, session.Seconds / 60, wall.Elapsed.TotalSeconds, session.Frames, session.Adverts.Shown, rewards.Paid,
-            books.NotesCollected, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
+        return new SoakReport(seed, session.Seconds / 60, wall.Elapsed.TotalSeconds, frames, session.Adverts.Shown, rewards.Paid,
+            books.NotesCollected, crates.Supplied, juice.Supplied, session.Relaunches, heap.WarmBytes, heap.PeakBytes,
             sceneFrames.ToDictionary(p => p.Key, p => p.Value * (double)FrameSeconds / 60),
             books.Totals.ToDictionary(p => p.Key.ToString(), p => p.Value), session.Fingerprint(), broke);
     }

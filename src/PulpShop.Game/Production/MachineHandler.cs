@@ -47,6 +47,15 @@ public sealed class MachineHandler : Component
     /// <summary>Fruit left to turn into juice.</summary>
     public int FruitLeft => counterForFruit;
 
+    /// <summary>Crates taken from the player's hands since the machine was built.</summary>
+    public int CratesTaken { get; private set; }
+
+    /// <summary>Juice boxes that reached the end of the belt, whether the output had room for them or not.</summary>
+    public int JuiceMade { get; private set; }
+
+    /// <summary>The stack the finished juice goes to.</summary>
+    public QueHandler? Output => myGenerator?.QueForAdding;
+
     /// <summary>Juice boxes on the belt.</summary>
     public int BoxesOnBelt => countertocheckJuiceBox;
 
@@ -76,7 +85,9 @@ public sealed class MachineHandler : Component
             yield break;
         }
         if (World.Store.GetInt(SaveKeys.Tutorial) == 5) CalledAfterDropping?.Invoke();
+        int before = crates.Count;
         crates.RemovingFromQue();
+        CratesTaken += before - crates.Count;
         GenerateBox();
     }
 
@@ -145,6 +156,7 @@ public sealed class MachineHandler : Component
             var p = box.Transform.LocalPosition;
             box.Transform.LocalPosition = new Vector3(p.X, p.Y, 0);
             myGenerator?.StartIfDependant();
+            JuiceMade++;
             if (!callOnlyOneTime)
             {
                 callOnlyOneTime = true;

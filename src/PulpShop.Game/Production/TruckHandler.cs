@@ -37,6 +37,9 @@ public sealed class TruckHandler : Component
     /// <summary>Index of the next crate to unload.</summary>
     public int NextBox => counterForBoxes;
 
+    /// <summary>Crates taken off the bed since the truck was built, whether the stack had room for them or not.</summary>
+    public int CratesUnloaded { get; private set; }
+
     protected override void OnFirstFrame() => myAnimator = GetComponent<Animator>();
 
     public void CallingTruck()
@@ -73,6 +76,7 @@ public sealed class TruckHandler : Component
         myBoxes[counterForBoxes].SetActive(false);
         PlayOnce(SoundManager.instance?.boxDrop);
         CartQue?.AddedInQue();
+        CratesUnloaded++;
         counterForBoxes++;
         if (counterForBoxes < myBoxes.Length)
         {

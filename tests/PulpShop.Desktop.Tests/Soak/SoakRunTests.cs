@@ -26,6 +26,7 @@ public sealed class SoakRunTests : IDisposable
         Assert.InRange(report.Frames, 4 * 3600, 4 * 3600 + 1);
         Assert.True(report.NotesCollected > 0, report.ToString());
         Assert.True(report.AdvertsShown > 0, report.ToString());
+        Assert.True(report.CratesDelivered > 0 && report.JuiceMade > 0, report.ToString());
         Assert.True(report.MinutesByScene.GetValueOrDefault(GameScenes.Shop) > 1, report.ToString());
     }
 
@@ -47,6 +48,8 @@ public sealed class SoakRunTests : IDisposable
         { "an upgrade paid with no level gained", s => s.Shop!.Player.updateCash(-50, CashSource.Upgrade), "paid 50 for an upgrade" },
         { "a bonus with no advert watched", s => s.Shop!.Player.updateCash(_3GamplayBonus, CashSource.Bonus), "1 rewards paid for 0 rewarded adverts" },
         { "a pad opened free with no advert", s => s.World.Store.SetInt(s.Shop!.Progression.SecondTablePad.unlockingString, 1), "1 rewards paid for 0" },
+        { "a crate from nowhere", s => { s.Shop!.CrateStack.isAllowedToWork = true; s.Shop.CrateStack.AddedInQue(); }, "1 crates appeared from nowhere" },
+        { "a juice from nowhere", s => { s.Shop!.Tables[0].JuiceStack.isAllowedToWork = true; s.Shop.Tables[0].JuiceStack.AddedInQue(); }, "1 juice appeared from nowhere" },
         { "a hook that throws", s => s.World.CreateObject("faulty").AddComponent<Throws>(), "an error was logged" },
     };
 
@@ -56,7 +59,7 @@ public sealed class SoakRunTests : IDisposable
     {
         var clean = new CleanRun();
         using var session = new HeadlessSession(ProgressStore.OpenInMemory(), 5, GameScenes.Shop, new GameLog { Sink = clean.Heard });
-        ISoakCheck[] checks = [clean, new WalletBooks(), new RewardLedger()];
+        ISoakCheck[] checks = [clean, new WalletBooks(), new RewardLedger(), ItemBooks.Crates(), ItemBooks.Juice()];
         string? Frame()
         {
             session.Step(new FrameInput(1f / 60f, default, false, false, false, default, false, false, true, 1, 0, 1));
