@@ -20,5 +20,6 @@ public static class GameStatics
         Loading.Reset();
         _1MainMenu.Reset();
         SettingPopup.instance = null;
+        ControlsPage.instance = null;
     }
 }
