@@ -43,11 +43,8 @@ public sealed class UnlockingItems : Component
 
     private float BarHeight
     {
-        get => ImageToFill?.Size.Y ?? 0;
-        set
-        {
-            if (ImageToFill != null) ImageToFill.Size = new Vector2(ImageToFill.Size.X, value);
-        }
+        get => ImageToFill?.Height ?? 0;
+        set { if (ImageToFill != null) ImageToFill.Height = value; }
     }
 
     protected override void OnFirstFrame()

@@ -48,11 +48,8 @@ public sealed class TruckCaller : Component
 
     private float GaugeHeight
     {
-        get => ImageToFill?.Size.Y ?? 0;
-        set
-        {
-            if (ImageToFill != null) ImageToFill.Size = new Vector2(ImageToFill.Size.X, value);
-        }
+        get => ImageToFill?.Height ?? 0;
+        set { if (ImageToFill != null) ImageToFill.Height = value; }
     }
 
     protected override void OnFirstFrame()

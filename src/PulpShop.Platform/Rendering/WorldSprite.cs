@@ -13,6 +13,13 @@ public sealed class WorldSprite : Component
     /// <summary>Drawn width and height in world units (before the object's scale).</summary>
     public Vector2 Size = Vector2.One;
 
+    /// <summary>The drawn height, the width kept: a gauge fills by it.</summary>
+    public float Height
+    {
+        get => Size.Y;
+        set => Size = new Vector2(Size.X, value);
+    }
+
     /// <summary>Fill colour; alpha blends.</summary>
     public Rgba Color = Rgba.White;
 
